@@ -1,0 +1,174 @@
+using System.Collections;
+
+namespace Waystop.Engine;
+
+/// <summary>Yield one of these from a routine to wait.</summary>
+public abstract class RoutineWait
+{
+    internal abstract bool KeepWaiting(FrameClock clock);
+}
+
+public sealed class WaitFrames(int frames) : RoutineWait
+{
+    private int _left = frames;
+    internal override bool KeepWaiting(FrameClock clock) => --_left > 0;
+}
+
+public sealed class WaitSeconds(float seconds, bool unscaled = false) : RoutineWait
+{
+    private float _left = seconds;
+
+    internal override bool KeepWaiting(FrameClock clock)
+    {
+        _left -= unscaled ? clock.UnscaledDeltaTime : clock.DeltaTime;
+        return _left > 0;
+    }
+}
+
+public sealed class WaitUntil(Func<bool> condition) : RoutineWait
+{
+    internal override bool KeepWaiting(FrameClock clock) => !condition();
+}
+
+/// <summary>A running routine; yield it from another routine to wait for it to finish.</summary>
+public sealed class RoutineHandle
+{
+    internal RoutineHandle(IEnumerator root, string? name)
+    {
+        Root = root;
+        Name = name;
+        Stack.Push(root);
+    }
+
+    public string? Name { get; }
+    public bool IsDone { get; internal set; }
+    internal IEnumerator Root { get; }
+    internal Stack<IEnumerator> Stack { get; } = new();
+    internal object? Waiting { get; set; }
+}
+
+/// <summary>
+/// Steps resumable routines once a frame on the main thread. A routine yields null (next frame),
+/// a <see cref="RoutineWait"/>, another IEnumerator (run it to the end first) or a
+/// <see cref="RoutineHandle"/> (wait for that routine). A routine that throws is logged and dropped.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly List<RoutineHandle> _running = [];
+    private readonly FrameClock _clock;
+
+    public RoutineScheduler(FrameClock clock)
+    {
+        _clock = clock;
+    }
+
+    private bool _stepping;
+
+    public int Count => _running.Count(h => !h.IsDone);
+
+    /// <summary>Starts a routine; its first step runs at once.</summary>
+    public RoutineHandle Start(IEnumerator routine, string? name = null)
+    {
+        var handle = new RoutineHandle(routine, name);
+        _running.Add(handle);
+        Advance(handle);
+        return handle;
+    }
+
+    public void Stop(RoutineHandle? handle)
+    {
+        if (handle is null) return;
+        handle.IsDone = true;
+        Prune();
+    }
+
+    public void Stop(IEnumerator routine) => StopWhere(h => ReferenceEquals(h.Root, routine));
+
+    public void Stop(string name) => StopWhere(h => h.Name == name);
+
+    public void StopAll() => StopWhere(_ => true);
+
+    public bool IsRunning(string name) => _running.Exists(h => h.Name == name && !h.IsDone);
+
+    /// <summary>Resumes every routine whose wait is over; call once a frame after the clock advanced.</summary>
+    public void Step()
+    {
+        // Routines started during this step take their first step in Start and wait for the next frame.
+        _stepping = true;
+        try
+        {
+            var count = _running.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var handle = _running[i];
+                if (handle.IsDone || StillWaiting(handle)) continue;
+                Advance(handle);
+            }
+        }
+        finally
+        {
+            _stepping = false;
+            Prune();
+        }
+    }
+
+    // Stopped routines leave the list only outside a step, so the step's indices stay valid.
+    private void Prune()
+    {
+        if (!_stepping) _running.RemoveAll(h => h.IsDone);
+    }
+
+    private bool StillWaiting(RoutineHandle handle) => handle.Waiting switch
+    {
+        RoutineWait wait => wait.KeepWaiting(_clock),
+        RoutineHandle other => !other.IsDone,
+        _ => false,
+    };
+
+    private void Advance(RoutineHandle handle)
+    {
+        handle.Waiting = null;
+        while (handle.Stack.Count > 0 && !handle.IsDone)
+        {
+            var top = handle.Stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Routine {handle.Name ?? top.GetType().Name} failed: {e}");
+                Finish(handle);
+                return;
+            }
+            if (!moved)
+            {
+                handle.Stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    handle.Stack.Push(nested);
+                    continue;
+                case RoutineWait or RoutineHandle:
+                    handle.Waiting = top.Current;
+                    // A wait that is already satisfied still costs one frame, as a yield should.
+                    return;
+                default:
+                    return;
+            }
+        }
+        Finish(handle);
+    }
+
+    private static void Finish(RoutineHandle handle) => handle.IsDone = true;
+
+    private void StopWhere(Predicate<RoutineHandle> match)
+    {
+        foreach (var h in _running)
+            if (match(h)) h.IsDone = true;
+        Prune();
+    }
+}

@@ -1,0 +1,2 @@
+namespace Waystop.Engine;
+public sealed class GameObject { }
