@@ -1,0 +1,47 @@
+namespace Waystop.Engine;
+
+/// <summary>
+/// One running engine: clock, routines, scene, resources, random numbers and the save store.
+/// The game reaches it through <see cref="Current"/>; tests may create their own.
+/// </summary>
+public sealed class GameEngine
+{
+    public GameEngine(ResourceStore resources, PreferenceStore prefs, TimeProvider? wallClock = null, int? seed = null)
+    {
+        Resources = resources;
+        Prefs = prefs;
+        WallClock = wallClock ?? TimeProvider.System;
+        Random = new GameRandom(seed);
+        Clock = new FrameClock();
+        Routines = new RoutineScheduler(Clock);
+        Scene = new Scene(this);
+    }
+
+    /// <summary>The engine the game runs on; set by whoever starts a game.</summary>
+    public static GameEngine? Current { get; set; }
+
+    /// <summary>The current engine, or a clear error when no game is running.</summary>
+    public static GameEngine Require() =>
+        Current ?? throw new InvalidOperationException("No engine is running: start a game session first.");
+
+    public FrameClock Clock { get; }
+    public RoutineScheduler Routines { get; }
+    public Scene Scene { get; }
+    public ResourceStore Resources { get; }
+    public PreferenceStore Prefs { get; }
+    public TimeProvider WallClock { get; }
+    public GameRandom Random { get; }
+
+    /// <summary>
+    /// One frame: advance the clock, run component updates, then routines, then late updates,
+    /// then let the store autosave.
+    /// </summary>
+    public void Step(double realSeconds)
+    {
+        Clock.Advance(realSeconds);
+        Scene.Update();
+        Routines.Step();
+        Scene.LateUpdate();
+        Prefs.Tick();
+    }
+}
