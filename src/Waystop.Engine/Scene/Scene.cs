@@ -1,0 +1,218 @@
+using System.Reflection;
+
+namespace Waystop.Engine;
+
+/// <summary>
+/// The live scene: root objects in order and the components that get a per-frame call.
+/// A component hook that throws is logged with its stack; the rest of the frame still runs.
+/// </summary>
+public sealed class Scene
+{
+    private static readonly Dictionary<Type, (bool Update, bool Late)> Overrides = [];
+
+    private readonly List<GameObject> _roots = [];
+    private readonly List<Component?> _updaters = [];
+    private readonly List<Component?> _lateUpdaters = [];
+    private readonly HashSet<Component> _registered = new(ReferenceEqualityComparer.Instance);
+    private int _iterating;
+
+    internal Scene(GameEngine engine)
+    {
+        Engine = engine;
+    }
+
+    public GameEngine Engine { get; }
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.Transform.SetParent(parent, worldPositionStays: false);
+        else AddRootAndWake(go);
+        return go;
+    }
+
+    /// <summary>The root object at a path "root/child/…", or null.</summary>
+    public GameObject? Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in _roots)
+        {
+            if (root.Name != rootName) continue;
+            if (slash < 0) return root;
+            var found = root.Find(path[(slash + 1)..]);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in _roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in _roots) list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        return list;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindTagged(root, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Destroys every root that does not survive scene loads.</summary>
+    public void Unload()
+    {
+        foreach (var root in _roots.ToArray())
+            if (!root.SurvivesSceneLoad) GameObject.Destroy(root);
+    }
+
+    public void Update()
+    {
+        RunEach(_updaters, static c =>
+        {
+            if (!c.Started)
+            {
+                c.Started = true;
+                c.Start();
+            }
+            c.Update();
+        }, "Update");
+    }
+
+    public void LateUpdate() => RunEach(_lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
+
+    internal void AddRoot(GameObject go)
+    {
+        if (!_roots.Contains(go)) _roots.Add(go);
+    }
+
+    internal void AddRootAndWake(GameObject go)
+    {
+        go.MoveToScene(this);
+        AddRoot(go);
+    }
+
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+
+    internal int RootIndex(GameObject go) => _roots.IndexOf(go);
+
+    internal void Wake(Component c)
+    {
+        if (c.Destroyed) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Register(c);
+            Invoke(c, static x => x.Awake(), "Awake");
+            if (c.Destroyed || !c.GameObject.ActiveInHierarchy) return;
+        }
+        if (c.Enabled && !c.EnableCalled)
+        {
+            c.EnableCalled = true;
+            Invoke(c, static x => x.OnEnable(), "OnEnable");
+        }
+    }
+
+    internal void Sleep(Component c)
+    {
+        if (!c.EnableCalled) return;
+        c.EnableCalled = false;
+        Invoke(c, static x => x.OnDisable(), "OnDisable");
+    }
+
+    internal void Unregister(Component c)
+    {
+        if (!_registered.Remove(c)) return;
+        Remove(_updaters, c);
+        Remove(_lateUpdaters, c);
+    }
+
+    internal void Invoke(Component c, Action<Component> hook, string name)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c.GetType().Name}.{name} on {c.GameObject.Name} failed: {e}");
+        }
+    }
+
+    private void Register(Component c)
+    {
+        var (update, late) = OverridesOf(c.GetType());
+        if (!update && !late) return;
+        _registered.Add(c);
+        if (update) _updaters.Add(c);
+        if (late) _lateUpdaters.Add(c);
+    }
+
+    private void Remove(List<Component?> list, Component c)
+    {
+        var i = list.IndexOf(c);
+        if (i < 0) return;
+        // During a pass the slot is emptied so indices stay put; it is compacted afterwards.
+        if (_iterating > 0) list[i] = null;
+        else list.RemoveAt(i);
+    }
+
+    private void RunEach(List<Component?> list, Action<Component> call, string name)
+    {
+        _iterating++;
+        try
+        {
+            var count = list.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var c = list[i];
+                if (c is null || !c.IsActiveAndEnabled) continue;
+                Invoke(c, call, name);
+            }
+        }
+        finally
+        {
+            if (--_iterating == 0)
+            {
+                _updaters.RemoveAll(static c => c is null);
+                _lateUpdaters.RemoveAll(static c => c is null);
+            }
+        }
+    }
+
+    private static (bool Update, bool Late) OverridesOf(Type type)
+    {
+        if (Overrides.TryGetValue(type, out var o)) return o;
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+        bool Overridden(string method) => type.GetMethod(method, flags, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+        o = (Overridden("Update") || Overridden("Start"), Overridden("LateUpdate"));
+        Overrides[type] = o;
+        return o;
+    }
+
+    private static GameObject? FindTagged(GameObject go, string tag)
+    {
+        if (go.ActiveInHierarchy && go.Tag == tag) return go;
+        foreach (var child in go.Transform.Children)
+        {
+            var found = FindTagged(child.GameObject, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+}
