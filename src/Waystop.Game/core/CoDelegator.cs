@@ -1,0 +1,20 @@
+using System.Collections;
+using Waystop.Engine;
+
+namespace Waystop.Game;
+
+/// <summary>Lets plain objects run resumable routines on the engine's frame scheduler.</summary>
+public sealed class CoDelegator : SingletonComponent<CoDelegator>
+{
+    private static RoutineScheduler Routines => GameEngine.Require().Routines;
+
+    public static RoutineHandle Coroutine(IEnumerator routine, string? name = null)
+    {
+        _ = Instance;
+        return Routines.Start(routine, name);
+    }
+
+    public static void Stop(IEnumerator routine) => Routines.Stop(routine);
+    public static void Stop(RoutineHandle? handle) => Routines.Stop(handle);
+    public static void Stop(string name) => Routines.Stop(name);
+}

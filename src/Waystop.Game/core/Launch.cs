@@ -1,0 +1,80 @@
+using System.Collections;
+using System.Globalization;
+using Waystop.Engine;
+
+namespace Waystop.Game;
+
+/// <summary>
+/// The root component: fixes process settings, loads the tables, initialises every manager in
+/// one fixed order, then drives the simulation from one per-frame tick.
+/// </summary>
+public sealed class Launch : SingletonComponent<Launch>
+{
+    public const string StartUpRoutineName = "Launch.StartUp";
+
+    /// <summary>The managers' initialisation, strictly in this order; a later one may read earlier ones.</summary>
+    private static readonly (string Name, Action Init)[] InitOrder =
+    [
+        ("ObjectPool", () => ObjectPool.Instance.Init()),
+        ("BattleMgr", () => BattleMgr.Instance.Init()),
+        ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
+    ];
+
+    /// <summary>True once every manager has been initialised and the main state entered.</summary>
+    public bool IsInitialised { get; private set; }
+
+    /// <summary>The creation hook of the root object (replaces the singleton's duplicate check).</summary>
+    protected override void Awake()
+    {
+        Log.Info(" Launch Awake Begin......");
+        Log.Info(" Factory Version:1.2.2");
+        var culture = CultureInfo.CreateSpecificCulture("en-US");
+        CultureInfo.DefaultThreadCurrentCulture = culture;
+        CultureInfo.DefaultThreadCurrentUICulture = culture;
+        CultureInfo.CurrentCulture = culture;
+        CultureInfo.CurrentUICulture = culture;
+        GameObject.GetOrAddComponent<CoDelegator>();
+        GameObject.GetOrAddComponent<SoundMgr>();
+        DisplaySettings.NeverSleep = true;
+        DisplaySettings.VSync = true;
+        GameObject.SurvivesSceneLoad = true;
+    }
+
+    protected override void Start()
+    {
+        CoDelegator.Coroutine(StartUp(), StartUpRoutineName);
+    }
+
+    private IEnumerator StartUp()
+    {
+        GameStateMgr.Instance.SwitchState(GameState.Loading);
+        InitLogic();
+        yield break;
+    }
+
+    private void InitLogic()
+    {
+        foreach (var (_, init) in InitOrder) init();
+        IsInitialised = true;
+    }
+
+    /// <summary>The per-frame tick; the simulation runs only once the run gate is open.</summary>
+    protected override void Update()
+    {
+        if (BattleMgr.Instance.state != BattleState.Game) return;
+    }
+
+    public void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus) SaveData();
+    }
+
+    public void OnApplicationQuit()
+    {
+        SaveData();
+    }
+
+    public void SaveData()
+    {
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Waystop.Engine;
+
+namespace Waystop.Game;
+
+/// <summary>
+/// Parks scene objects for reuse. Objects are matched by name (template name + "(Clone)"):
+/// the first one parked is the first handed out again.
+/// </summary>
+public sealed class ObjectPool : Singleton<ObjectPool>
+{
+    public readonly Dictionary<string, List<GameObject>> poolDic = [];
+    public readonly Dictionary<string, GameObject> GODic = [];
+    public readonly Dictionary<string, List<GameObject>> allPoolDic = [];
+    private Transform? poolTrans;
+
+    public Transform PoolTrans => poolTrans ?? throw new InvalidOperationException("ObjectPool.Init has not run.");
+
+    public Transform GetTrans() => PoolTrans;
+
+    public void Init()
+    {
+        poolTrans = GameEngine.Require().Scene.CreateObject("Pool").Transform;
+    }
+
+    public GameObject? Get(object name, bool isResetPos) => GetGO(null, name, PoolTrans, isResetPos);
+    public GameObject? Get(object name, Transform parent, bool isResetPos) => GetGO(null, name, parent, isResetPos);
+    public GameObject? Get(string path, object name, bool isResetPos) => GetGO(path, name, PoolTrans, isResetPos);
+    public GameObject? Get(string path, object name, Transform parent, bool isResetPos) => GetGO(path, name, parent, isResetPos);
+
+    /// <summary>A live object for the template <paramref name="name"/>, reused when one is parked; null when the template is missing.</summary>
+    public GameObject? GetGO(string? path, object name, Transform parent, bool isResetPos)
+    {
+        var key = name.ToString() ?? "";
+        var cloneName = key + "(Clone)";
+        GameObject? go;
+        if (poolDic.TryGetValue(cloneName, out var parked) && parked.Count > 0)
+        {
+            go = parked[0];
+            parked.RemoveAt(0);
+            go.Transform.SetParent(parent, worldPositionStays: true);
+        }
+        else if (GODic.TryGetValue(key, out var template))
+        {
+            go = GameObject.Instantiate(template, parent);
+        }
+        else
+        {
+            template = GameEngine.Require().Resources.LoadTemplate("Prefab/" + (path is null ? key : path + "/" + key));
+            if (template is null) return null;
+            go = GameObject.Instantiate(template, parent);
+            GODic[key] = template;
+        }
+        go.Name = cloneName;
+        if (isResetPos)
+        {
+            go.Transform.LocalPosition = Vector3.Zero;
+            go.Transform.LocalEulerAngles = Vector3.Zero;
+        }
+        go.SetActive(true);
+        return go;
+    }
+
+    public GameObject Recycle(GameObject o, bool isResetParent)
+    {
+        if (!poolDic.TryGetValue(o.Name, out var list))
+        {
+            list = [];
+            poolDic[o.Name] = list;
+        }
+        list.Add(o);
+        if (isResetParent) o.Transform.SetParent(PoolTrans, worldPositionStays: true);
+        o.SetActive(false);
+        return o;
+    }
+
+    public T? GetObj<T>(string path, object name) where T : class =>
+        GetGO(path, name, PoolTrans, false)?.GetComponent<T>();
+
+    public T RecycleObj<T>(T t) where T : Component
+    {
+        Recycle(t.GameObject, true);
+        return t;
+    }
+
+    public void Clear()
+    {
+        allPoolDic.Clear();
+        poolDic.Clear();
+        GODic.Clear();
+    }
+}
