@@ -1,0 +1,76 @@
+using Waystop.Desktop.CommandLine;
+using Waystop.Desktop.Rendering;
+using Waystop.Game;
+
+namespace Waystop.Desktop.Hosting;
+
+/// <summary>
+/// The windowed game: one engine step and one drawn frame per display refresh, focus changes and
+/// quitting passed to the game, and the optional screenshot after a number of frames.
+/// </summary>
+internal sealed class WindowHost(HostOptions options, QuitSignal quit, TextWriter stdout, TextWriter stderr)
+{
+    public int Run(Func<string, string?> getVariable)
+    {
+        var noDisplay = DisplayCheck.WhyNoDisplay(getVariable);
+        if (noDisplay is not null)
+        {
+            stderr.WriteLine($"waystop: {noDisplay}; run it on a desktop, or use --headless --simulate SECONDS");
+            return ExitCodes.Failure;
+        }
+
+        // The root component says whether it wants vertical sync, so the game starts first.
+        var session = SessionLauncher.Start(options);
+        GameWindow? window = null;
+        try
+        {
+            window = GameWindow.Open(options.Size, DisplaySettings.VSync);
+            if (window is null)
+            {
+                stderr.WriteLine("waystop: the window could not be opened (no usable OpenGL display)");
+                return ExitCodes.Failure;
+            }
+            return Loop(session, window);
+        }
+        finally
+        {
+            session.Quit();
+            window?.Dispose();
+        }
+    }
+
+    private int Loop(GameSession session, GameWindow window)
+    {
+        var renderer = new Renderer();
+        var focus = new FocusTracker(session.Focus);
+        var screenshot = options.Screenshot;
+        var frames = 0;
+        while (!quit.IsRequested && !window.IsCloseRequested)
+        {
+            focus.Update(window.IsFocused);
+            session.Frame(window.FrameTime);
+            window.BeginFrame();
+            renderer.Draw(GameStateMgr.Instance.curState, session.Engine.Clock.UnscaledTime);
+            frames++;
+            if (screenshot is not null && frames >= screenshot.Frames)
+            {
+                var saved = ScreenCapture.SavePng(screenshot.Path);
+                window.EndFrame();
+                return ReportScreenshot(saved, screenshot.Path);
+            }
+            window.EndFrame();
+        }
+        return ExitCodes.Success;
+    }
+
+    private int ReportScreenshot(bool saved, string path)
+    {
+        if (!saved)
+        {
+            stderr.WriteLine($"waystop: could not write the screenshot to {path}");
+            return ExitCodes.Failure;
+        }
+        stdout.WriteLine(path);
+        return ExitCodes.Success;
+    }
+}
