@@ -40,6 +40,7 @@ public sealed class WindowSmokeTests
         Assert.True(result.ExitCode == 0, result.Stderr);
         Assert.Equal(path, result.StdoutLines[^1]);
         Assert.Equal(PngSignature, File.ReadAllBytes(path)[..PngSignature.Length]);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var image = Raylib.LoadImage(path);
         try
         {
