@@ -34,7 +34,7 @@ internal static class Program
         try
         {
             return options.Headless is null
-                ? new WindowHost(options, quit, stdout, stderr).Run(env.GetVariable)
+                ? new WindowHost(options, env, quit, stdout, stderr).Run()
                 : new HeadlessHost(options, quit, stdout, stderr).Run();
         }
         finally

@@ -53,6 +53,23 @@ public sealed class WindowSmokeTests
         }
     }
 
+    [DisplayFact("xdotool")]
+    public void Quitting_before_the_screenshot_frame_fails_instead_of_pretending()
+    {
+        using var folder = new TempFolder();
+        var path = folder["never.png"];
+        using var process = WaystopProcess.Start(
+            "--data-dir", folder["data"], "--screenshot", path, "--frames", "100000000");
+        Assert.True(process.WaitUntil(() => FindWindow(process.Id) is not null), "no Waystop window appeared");
+
+        process.Signal(WaystopProcess.SigTerm);
+        var result = process.WaitForExit();
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("no screenshot was taken", result.Stderr);
+        Assert.False(File.Exists(path));
+    }
+
     private static int DistinctColours(Image image)
     {
         var colours = new HashSet<(byte, byte, byte)>();

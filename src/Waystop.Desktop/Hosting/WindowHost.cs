@@ -8,11 +8,12 @@ namespace Waystop.Desktop.Hosting;
 /// The windowed game: one engine step and one drawn frame per display refresh, focus changes and
 /// quitting passed to the game, and the optional screenshot after a number of frames.
 /// </summary>
-internal sealed class WindowHost(HostOptions options, QuitSignal quit, TextWriter stdout, TextWriter stderr)
+internal sealed class WindowHost(
+    HostOptions options, HostEnvironment env, QuitSignal quit, TextWriter stdout, TextWriter stderr)
 {
-    public int Run(Func<string, string?> getVariable)
+    public int Run()
     {
-        var noDisplay = DisplayCheck.WhyNoDisplay(getVariable);
+        var noDisplay = DisplayCheck.WhyNoDisplay(env.GetVariable);
         if (noDisplay is not null)
         {
             stderr.WriteLine($"waystop: {noDisplay}; run it on a desktop, or use --headless --simulate SECONDS");
@@ -60,7 +61,9 @@ internal sealed class WindowHost(HostOptions options, QuitSignal quit, TextWrite
             }
             window.EndFrame();
         }
-        return ExitCodes.Success;
+        if (screenshot is null) return ExitCodes.Success;
+        stderr.WriteLine($"waystop: quit after {frames} of {screenshot.Frames} frames; no screenshot was taken");
+        return ExitCodes.Failure;
     }
 
     private int ReportScreenshot(bool saved, string path)
