@@ -10,10 +10,10 @@ namespace Waystop.Game;
 /// </summary>
 public sealed class CrashCallBack
 {
-    public const string TryInitLine = "【CrashCallBack :Try InitCarshCallBack";
-    public const string InitLine = "【CrashCallBack :InitCarshCallBack";
-    public const string CallBackLine = "【CrashCallBack :CarshCallBack";
-    public const string HandleLine = "【CrashCallBack :CarshHandle";
+    private const string TryInitLine = "【CrashCallBack :Try InitCarshCallBack";
+    private const string InitLine = "【CrashCallBack :InitCarshCallBack";
+    private const string CallBackLine = "【CrashCallBack :CarshCallBack";
+    private const string HandleLine = "【CrashCallBack :CarshHandle";
 
     public CrashCallBack() => Log.Info(TryInitLine);
 

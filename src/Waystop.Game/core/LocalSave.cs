@@ -12,8 +12,8 @@ namespace Waystop.Game;
 /// </summary>
 public static class LocalSave
 {
-    /// <summary>Dates are stored in this culture's text form, e.g. 12/18/2024 12:00:00 AM.</summary>
-    public static readonly CultureInfo DateCulture = CultureInfo.GetCultureInfo("en-US");
+    // Dates and amounts are read and written in this culture whatever the machine's is.
+    private static readonly CultureInfo SaveCulture = CultureInfo.GetCultureInfo("en-US");
 
     // Spelled out rather than the culture's "G" pattern: newer ICU data puts a narrow
     // no-break space before AM/PM, which would change the stored text between machines.
@@ -88,7 +88,7 @@ public static class LocalSave
     public static bool TryGetAmount(string key, double defaultValue, out double amount)
     {
         var text = GetString(key, AmountText(defaultValue));
-        if (double.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, DateCulture, out amount)
+        if (double.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, SaveCulture, out amount)
             && double.IsFinite(amount))
             return true;
         amount = 0;
@@ -113,7 +113,7 @@ public static class LocalSave
         return defaultValue;
     }
 
-    public static void SetDate(string key, DateTime date) => SetString(key, date.ToString(DatePattern, DateCulture));
+    public static void SetDate(string key, DateTime date) => SetString(key, date.ToString(DatePattern, SaveCulture));
 
     /// <summary>
     /// Reads a date written by <see cref="SetDate"/>. An absent key, or damaged text (logged),
@@ -123,8 +123,8 @@ public static class LocalSave
     {
         var text = GetString(key, "");
         if (text.Length == 0) return defaultValue;
-        if (DateTime.TryParse(text, DateCulture, DateTimeStyles.None, out var date)) return date;
-        Log.Error($"LocalSave: {key} holds \"{text}\", not a date; using {defaultValue.ToString(DatePattern, DateCulture)}");
+        if (DateTime.TryParse(text, SaveCulture, DateTimeStyles.None, out var date)) return date;
+        Log.Error($"LocalSave: {key} holds \"{text}\", not a date; using {defaultValue.ToString(DatePattern, SaveCulture)}");
         return defaultValue;
     }
 
@@ -147,8 +147,7 @@ public static class LocalSave
         }
     }
 
-    private static string KeyText(object obj) =>
-        Convert.ToString(obj, CultureInfo.InvariantCulture) ?? throw new ArgumentNullException(nameof(obj));
+    private static string KeyText(object obj) => FormattableString.Invariant($"{obj}");
 
     // BigInteger writes the double's exact integer value; the "0" pattern would stop after 15
     // significant digits and read back a different amount. Halves round away from zero as
