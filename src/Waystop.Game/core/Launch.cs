@@ -74,7 +74,6 @@ public sealed class Launch : SingletonComponent<Launch>
         SaveData();
     }
 
-    public void SaveData()
-    {
-    }
+    /// <summary>Asks every manager that keeps state in memory to write it into the store.</summary>
+    public void SaveData() => Send.SendMsg(SendType.SaveGame);
 }
