@@ -47,9 +47,10 @@ public sealed class Launch : SingletonComponent<Launch>
 
     private IEnumerator StartUp()
     {
+        RefDataMgr.Instance.InitBasic();
         GameStateMgr.Instance.SwitchState(GameState.Loading);
+        yield return CoDelegator.Coroutine(RefDataMgr.Instance.Init());
         InitLogic();
-        yield break;
     }
 
     private void InitLogic()
