@@ -149,14 +149,15 @@ public sealed class PreferenceStore
     private void Load()
     {
         var path = _path!;
+        var backup = path + ".bak";
         if (File.Exists(path))
         {
             if (TryRead(path, out var error)) return;
             var aside = $"{path}.corrupt-{_clock.GetUtcNow():yyyyMMddHHmmss}";
             File.Move(path, aside, overwrite: true);
-            Log.Error($"PreferenceStore: {path} is unreadable ({error}); kept it as {Path.GetFileName(aside)} and restored the backup");
+            var fallback = File.Exists(backup) ? "restored the backup" : "started empty (no backup)";
+            Log.Error($"PreferenceStore: {path} is unreadable ({error}); kept it as {Path.GetFileName(aside)} and {fallback}");
         }
-        var backup = path + ".bak";
         if (File.Exists(backup) && !TryRead(backup, out var backupError))
             Log.Error($"PreferenceStore: backup {backup} is unreadable too ({backupError}); starting empty");
     }
@@ -173,7 +174,9 @@ public sealed class PreferenceStore
             error = "";
             return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
+        // ArgumentException: a repeated name in the file (JsonObject refuses duplicates).
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException
+                                      or ArgumentException)
         {
             _values.Clear();
             error = e.Message;

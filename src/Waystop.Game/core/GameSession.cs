@@ -90,6 +90,7 @@ public sealed class GameSession : IDisposable
         finally
         {
             SingletonRegistry.ClearAll();
+            RefDataMgr.ClearAll();
             if (_fileLog is not null)
             {
                 Log.RemoveSink(_fileLog);

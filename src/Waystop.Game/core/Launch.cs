@@ -47,9 +47,10 @@ public sealed class Launch : SingletonComponent<Launch>
 
     private IEnumerator StartUp()
     {
+        RefDataMgr.Instance.InitBasic();
         GameStateMgr.Instance.SwitchState(GameState.Loading);
+        yield return CoDelegator.Coroutine(RefDataMgr.Instance.Init());
         InitLogic();
-        yield break;
     }
 
     private void InitLogic()
@@ -74,7 +75,6 @@ public sealed class Launch : SingletonComponent<Launch>
         SaveData();
     }
 
-    public void SaveData()
-    {
-    }
+    /// <summary>Asks every manager that keeps state in memory to write it into the store.</summary>
+    public void SaveData() => Send.SendMsg(SendType.SaveGame);
 }

@@ -46,7 +46,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
         }
         else
         {
-            template = GameEngine.Require().Resources.LoadTemplate("Prefab/" + (path is null ? key : path + "/" + key));
+            template = LocalAssetMgr.Instance.Load_Prefab(path is null ? key : path + "/" + key);
             if (template is null) return null;
             go = GameObject.Instantiate(template, parent);
             GODic[key] = template;

@@ -1,0 +1,157 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Waystop.Engine;
+
+namespace Waystop.Game;
+
+/// <summary>
+/// The game's only door to the preference store. It fixes how flags, big amounts, points in
+/// time and dates are written, so saved data reads back the same on every machine and in
+/// every culture.
+/// </summary>
+public static class LocalSave
+{
+    // Dates and amounts are read and written in this culture whatever the machine's is.
+    private static readonly CultureInfo SaveCulture = CultureInfo.GetCultureInfo("en-US");
+
+    // Spelled out rather than the culture's "G" pattern: newer ICU data puts a narrow
+    // no-break space before AM/PM, which would change the stored text between machines.
+    private const string DatePattern = "M/d/yyyy h:mm:ss tt";
+
+    private static readonly JsonSerializerOptions ListJson = new() { IncludeFields = true };
+
+    private static PreferenceStore Store => GameEngine.Require().Prefs;
+
+    public static int GetInt(string key, int defaultValue) => Store.GetInt(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    /// <summary>Reads the int under the text form of <paramref name="obj"/> (an enumeration gives its member name).</summary>
+    public static int GetInt(object obj, int defaultValue) => GetInt(KeyText(obj), defaultValue);
+
+    public static void SetInt(object obj, int value) => SetInt(KeyText(obj), value);
+
+    public static float GetFloat(string key, float defaultValue) => Store.GetFloat(key, defaultValue);
+
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+
+    public static string GetString(string key, string defaultValue) => Store.GetString(key, defaultValue);
+
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    /// <summary>Flags are ints: only a stored 1 is true.</summary>
+    public static bool GetBool(string key, bool defaultValue) => GetInt(key, defaultValue ? 1 : 0) == 1;
+
+    public static void SetBool(string key, bool value) => SetInt(key, value ? 1 : 0);
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    /// <summary>Writes the store to disk now.</summary>
+    public static void SaveAll() => Store.Flush();
+
+    public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>"CEOLv_" + 3 → "CEOLv_3"; an enumeration id gives its member name.</summary>
+    public static string EntityKey(string prefix, object id) => prefix + KeyText(id);
+
+    /// <summary>"{0}_UpgradeLv" with 12 → "12_UpgradeLv"; an enumeration id gives its member name.</summary>
+    public static string PatternKey(string pattern, object id) => string.Format(CultureInfo.InvariantCulture, pattern, id);
+
+    /// <summary>
+    /// Stores an amount as whole-number text: plain digits, a minus sign when negative, no
+    /// separators and no exponent. Every digit of the double is written, so even amounts near
+    /// the gold cap read back exactly. A non-finite amount is refused (logged), keeping the
+    /// last good value.
+    /// </summary>
+    public static void SetAmount(string key, double amount)
+    {
+        if (!double.IsFinite(amount))
+        {
+            Log.Error($"LocalSave: refused to store {amount} under {key}; kept the previous value");
+            return;
+        }
+        SetString(key, AmountText(amount));
+    }
+
+    /// <summary>Reads an amount; text that is not a number gives 0.</summary>
+    public static double GetAmount(string key, double defaultValue)
+    {
+        TryGetAmount(key, defaultValue, out var amount);
+        return amount;
+    }
+
+    /// <summary>
+    /// Reads an amount. False (with <paramref name="amount"/> 0 and the error logged) when the
+    /// stored text is not a finite number.
+    /// </summary>
+    public static bool TryGetAmount(string key, double defaultValue, out double amount)
+    {
+        var text = GetString(key, AmountText(defaultValue));
+        if (double.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, SaveCulture, out amount)
+            && double.IsFinite(amount))
+            return true;
+        amount = 0;
+        Log.Error($"{text} Error:the amount under {key} is not a number");
+        return false;
+    }
+
+    /// <summary>Stores seconds since the Unix epoch as decimal text.</summary>
+    public static void SetTimeStamp(string key, long seconds) =>
+        SetString(key, seconds.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// Reads seconds since the Unix epoch (0 when absent). Damaged text gives
+    /// <paramref name="defaultValue"/> and a logged error instead of stopping the reader.
+    /// </summary>
+    public static long GetTimeStamp(string key, long defaultValue = 0)
+    {
+        var text = GetString(key, "0");
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seconds))
+            return seconds;
+        Log.Error($"LocalSave: {key} holds \"{text}\", not a time stamp; using {defaultValue}");
+        return defaultValue;
+    }
+
+    public static void SetDate(string key, DateTime date) => SetString(key, date.ToString(DatePattern, SaveCulture));
+
+    /// <summary>
+    /// Reads a date written by <see cref="SetDate"/>. An absent key, or damaged text (logged),
+    /// gives <paramref name="defaultValue"/>.
+    /// </summary>
+    public static DateTime GetDate(string key, DateTime defaultValue)
+    {
+        var text = GetString(key, "");
+        if (text.Length == 0) return defaultValue;
+        if (DateTime.TryParse(text, SaveCulture, DateTimeStyles.None, out var date)) return date;
+        Log.Error($"LocalSave: {key} holds \"{text}\", not a date; using {defaultValue.ToString(DatePattern, SaveCulture)}");
+        return defaultValue;
+    }
+
+    public static void SetList<T>(string key, List<T> list) =>
+        SetString(key, JsonSerializer.Serialize(new Serialization<T>(list), ListJson));
+
+    /// <summary>The list under <paramref name="key"/>; absent or damaged text (logged) gives an empty list.</summary>
+    public static List<T> GetList<T>(string key)
+    {
+        var text = GetString(key, "");
+        if (text.Length == 0) return [];
+        try
+        {
+            return JsonSerializer.Deserialize<Serialization<T>>(text, ListJson)?.target ?? [];
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"LocalSave: the list under {key} is unreadable ({e.Message}); using an empty list");
+            return [];
+        }
+    }
+
+    private static string KeyText(object obj) => FormattableString.Invariant($"{obj}");
+
+    // BigInteger writes the double's exact integer value; the "0" pattern would stop after 15
+    // significant digits and read back a different amount. Halves round away from zero as
+    // the "0" pattern does.
+    private static string AmountText(double amount) =>
+        new BigInteger(Math.Round(amount, MidpointRounding.AwayFromZero)).ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,13 @@
+namespace Waystop.Game;
+
+/// <summary>The bonus a CEO skill adds.</summary>
+public enum CEOSkillType
+{
+    AwayTime = 0,
+    AwayProfit = 1,
+    UpgradePrice1 = 2,
+    UpgradePrice2 = 3,
+    Profits = 4,
+    FactorTime = 5,
+    FloorTime = 6,
+}

@@ -1,0 +1,52 @@
+using System.Collections;
+using Waystop.Engine;
+
+namespace Waystop.Game;
+
+/// <summary>Loads every design table at start-up, before any manager starts.</summary>
+public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
+{
+    /// <summary>Start-up hook before the loading screen opens; no table is needed that early.</summary>
+    public void InitBasic()
+    {
+    }
+
+    /// <summary>Loads the tables strictly one after another, each as its own routine.</summary>
+    public IEnumerator Init()
+    {
+        Log.Info("RefDataMgr Init Start!!!");
+        var routines = GameEngine.Require().Routines;
+        foreach (var load in TableLoads())
+            yield return routines.Start(load);
+        Log.Info("RefDataMgr Init End!!!");
+    }
+
+    private IEnumerable<IEnumerator> TableLoads()
+    {
+        yield return Co_LoadGeneric<int, RefFloor>(RefFloor.cacheMap);
+        yield return Co_LoadGeneric<int, RefProduct>(RefProduct.cacheMap);
+        yield return Co_LoadGeneric<int, RefUnits>(RefUnits.cacheMap);
+        yield return Co_LoadGeneric<int, RefWorld>(RefWorld.cacheMap);
+        yield return Co_LoadGeneric<int, RefMap>(RefMap.cacheMap);
+        yield return Co_LoadGeneric<int, RefCEO>(RefCEO.cacheMap);
+        yield return Co_LoadGeneric<int, RefCEOSkill>(RefCEOSkill.cacheMap);
+        yield return Co_LoadGeneric<int, RefBoost>(RefBoost.cacheMap);
+        yield return Co_LoadGeneric<int, RefShop>(RefShop.cacheMap);
+        yield return Co_LoadGeneric<int, RefMission>(RefMission.cacheMap);
+        yield return Co_LoadGeneric<int, RefSpin>(RefSpin.cacheMap);
+        yield return Co_LoadGeneric<int, RefAchievement>(RefAchievement.cacheMap);
+        yield return Co_LoadGeneric<int, RefTipGift>(RefTipGift.cacheMap);
+        yield return Co_LoadGeneric<int, RefTipGuide>(RefTipGuide.cacheMap);
+        yield return Co_LoadGeneric<int, RefPark>(RefPark.cacheMap);
+        yield return Co_LoadGeneric<int, RefGoldMission>(RefGoldMission.cacheMap);
+        yield return Co_LoadGeneric<int, RefUpgrade>(RefUpgrade.cacheMap);
+        yield return Co_LoadGeneric<string, RefLanguage>(RefLanguage.cacheMap);
+    }
+
+    /// <summary>Empties every record map, for a new game session or a test.</summary>
+    internal static void ClearAll()
+    {
+        RefCaches.ClearAll();
+        ResetPendings();
+    }
+}

@@ -1,0 +1,35 @@
+namespace Waystop.Game;
+
+/// <summary>A global upgrade (research).</summary>
+public sealed class RefUpgrade : RefRecord<RefUpgrade, int>
+{
+    public int Index { get; private set; }
+    public int WorldID { get; private set; }
+    public UpgradeType UpgradeType { get; private set; }
+    public string Name { get; private set; } = "";
+    public string Icon { get; private set; } = "";
+    public string Desc { get; private set; } = "";
+    public int BaseCost { get; private set; }
+    public float Profit { get; private set; }
+    public ProfitType ProfitType { get; private set; }
+    public int Max { get; private set; }
+    public float GrindRate { get; private set; }
+
+    public override string GetFirstKeyName() => "Index";
+
+    public override void LoadByLine(IReadOnlyDictionary<string, string> row, int line)
+    {
+        base.LoadByLine(row, line);
+        Index = GetInt("Index");
+        WorldID = GetInt("WorldID");
+        UpgradeType = GetEnum<UpgradeType>("UpgradeType");
+        Name = GetString("Name");
+        Icon = GetString("Icon");
+        Desc = GetString("Desc");
+        BaseCost = GetInt("BaseCost");
+        Profit = GetFloat("Profit");
+        ProfitType = GetEnum<ProfitType>("ProfitType");
+        Max = GetInt("Max");
+        GrindRate = GetFloat("GrindRate");
+    }
+}

@@ -1,0 +1,259 @@
+using Microsoft.Extensions.Time.Testing;
+
+namespace Waystop.Engine.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private const string QuarantineName = "prefs.json.corrupt-20250102030405";
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("waystop-prefs-").FullName;
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2025, 1, 2, 3, 4, 5, TimeSpan.Zero));
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string FilePath => Path.Combine(_dir, PreferenceStore.FileName);
+
+    private string BackupPath => FilePath + ".bak";
+
+    private PreferenceStore Open() => PreferenceStore.Open(_dir, _clock);
+
+    /// <summary>A file holding Gold = "100", then a newer one holding Gold = "200" (the first is now the backup).</summary>
+    private void SaveTwoGenerations()
+    {
+        var store = Open();
+        store.SetString("Gold", "100");
+        store.Flush();
+        store.SetString("Gold", "200");
+        store.Flush();
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Gold")]
+    [InlineData("gold")]
+    [InlineData("with space")]
+    [InlineData("quote\" and \\ backslash")]
+    [InlineData("new\nline\ttab")]
+    [InlineData("{0}_UpgradeLv")]
+    [InlineData("中文キー 🚗")]
+    [InlineData("【CrashCallBack")]
+    public void Odd_keys_survive_a_restart(string key)
+    {
+        var store = Open();
+        store.SetString(key, "text");
+        store.SetInt(key + "#int", 7);
+        store.Flush();
+
+        var restarted = Open();
+        Assert.Equal("text", restarted.GetString(key));
+        Assert.Equal(7, restarted.GetInt(key + "#int"));
+        Assert.Equal(2, restarted.Count);
+    }
+
+    [Fact]
+    public void Keys_differing_only_in_case_stay_apart_after_a_restart()
+    {
+        var store = Open();
+        store.SetInt("Gold", 1);
+        store.SetInt("gold", 2);
+        store.Flush();
+
+        var restarted = Open();
+        Assert.Equal(1, restarted.GetInt("Gold"));
+        Assert.Equal(2, restarted.GetInt("gold"));
+    }
+
+    public static TheoryData<object> Values => new()
+    {
+        0, int.MinValue, int.MaxValue,
+        0.1f, -0f, float.Epsilon, float.MaxValue, float.NaN, float.PositiveInfinity, float.NegativeInfinity, 1f,
+        "", "177971622065783030000", "12/18/2024 12:00:00 AM", "{\"target\":[1,2]}", "line\nbreak \"quoted\" ✓",
+    };
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void Values_keep_their_exact_value_and_type_across_a_restart(object value)
+    {
+        var store = Open();
+        switch (value)
+        {
+            case int i: store.SetInt("k", i); break;
+            case float f: store.SetFloat("k", f); break;
+            case string s: store.SetString("k", s); break;
+        }
+        store.Flush();
+
+        var restarted = Open();
+        Assert.Equal(value is int i2 ? i2 : -1, restarted.GetInt("k", -1));
+        Assert.Equal(value is string s2 ? s2 : "default", restarted.GetString("k", "default"));
+        if (value is float f2) Assert.Equal(BitConverter.SingleToInt32Bits(f2), BitConverter.SingleToInt32Bits(restarted.GetFloat("k")));
+        else Assert.Equal(-1f, restarted.GetFloat("k", -1f));
+    }
+
+    [Fact]
+    public void A_key_read_with_another_type_yields_the_default()
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt("Grade", 2);
+        store.SetFloat("Grade", 2f);
+
+        Assert.Equal(9, store.GetInt("Grade", 9));
+        Assert.Equal(2f, store.GetFloat("Grade", 9f));
+        Assert.Equal("9", store.GetString("Grade", "9"));
+        Assert.True(store.HasKey("Grade"));
+    }
+
+    [Fact]
+    public void Deleted_keys_stay_deleted_after_a_restart()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.Flush();
+        store.DeleteKey("a");
+        store.Flush();
+        Assert.False(Open().HasKey("a"));
+
+        store.DeleteAll();
+        store.Flush();
+        Assert.Equal(0, Open().Count);
+    }
+
+    [Fact]
+    public void A_write_interrupted_before_the_rename_leaves_the_old_file_loadable()
+    {
+        var store = Open();
+        store.SetString("Gold", "100");
+        store.Flush();
+        var before = File.ReadAllText(FilePath);
+
+        store.SetString("Gold", "200");
+        store.BeforeReplace = () => throw new IOException("disk pulled");
+        using (var log = Log.Capture())
+        {
+            store.Flush();
+            Assert.Equal([$"PreferenceStore: could not write {FilePath}: disk pulled"], log.Messages(LogLevel.Error));
+        }
+
+        Assert.Equal(before, File.ReadAllText(FilePath));
+        Assert.True(store.IsDirty);
+        using (var log = Log.Capture())
+        {
+            Assert.Equal("100", Open().GetString("Gold"));
+            Assert.Empty(log.Lines);
+        }
+
+        // Once the disk is back, the next flush writes the pending change.
+        store.BeforeReplace = null;
+        store.Flush();
+        Assert.Equal("200", Open().GetString("Gold"));
+    }
+
+    [Fact]
+    public void Each_write_keeps_the_previous_file_as_backup()
+    {
+        SaveTwoGenerations();
+        File.Delete(FilePath);
+        Assert.Equal("100", Open().GetString("Gold"));
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[1,2]")]
+    [InlineData("""{"Gold":"200"}""")]
+    [InlineData("""{"Gold":{"type":"long","value":200}}""")]
+    [InlineData("""{"Gold":{"type":"int","value":"200"}}""")]
+    [InlineData("""{"Gold":{"type":"int","value":1e20}}""")]
+    [InlineData("""{"Gold":{"type":"float","value":"lots"}}""")]
+    [InlineData("""{"Gold":{"type":"string"}}""")]
+    [InlineData("""{"Gold":{"type":"string","value":"1"},"Gold":{"type":"string","value":"2"}}""")]
+    [InlineData("""{"Gold":{"type":"string","value":"200"}} trailing""")]
+    public void A_corrupt_file_is_kept_aside_and_the_backup_restored(string corrupt)
+    {
+        SaveTwoGenerations();
+        File.WriteAllText(FilePath, corrupt);
+        using var log = Log.Capture();
+
+        var store = Open();
+
+        Assert.Equal("100", store.GetString("Gold"));
+        Assert.Equal(corrupt, File.ReadAllText(Path.Combine(_dir, QuarantineName)));
+        Assert.False(File.Exists(FilePath));
+        var error = Assert.Single(log.Messages(LogLevel.Error));
+        Assert.StartsWith($"PreferenceStore: {FilePath} is unreadable (", error);
+        Assert.EndsWith($"); kept it as {QuarantineName} and restored the backup", error);
+    }
+
+    [Fact]
+    public void A_corrupt_file_with_no_backup_starts_an_empty_store()
+    {
+        File.WriteAllText(FilePath, "{not json");
+        using var log = Log.Capture();
+
+        var store = Open();
+
+        Assert.Equal(0, store.Count);
+        Assert.True(File.Exists(Path.Combine(_dir, QuarantineName)));
+        Assert.EndsWith($"kept it as {QuarantineName} and started empty (no backup)", Assert.Single(log.Messages(LogLevel.Error)));
+    }
+
+    [Fact]
+    public void A_corrupt_file_and_a_corrupt_backup_start_an_empty_store()
+    {
+        SaveTwoGenerations();
+        File.WriteAllText(FilePath, "{not json");
+        File.WriteAllText(BackupPath, "[]");
+        using var log = Log.Capture();
+
+        var store = Open();
+
+        Assert.Equal(0, store.Count);
+        var errors = log.Messages(LogLevel.Error).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.StartsWith($"PreferenceStore: backup {BackupPath} is unreadable too (", errors[1]);
+        Assert.EndsWith("); starting empty", errors[1]);
+    }
+
+    [Fact]
+    public void Autosave_writes_once_five_seconds_have_passed_while_dirty()
+    {
+        var store = Open();
+        store.SetInt("Grade", 2);
+
+        _clock.Advance(TimeSpan.FromSeconds(4.9));
+        store.Tick();
+        Assert.False(File.Exists(FilePath));
+
+        _clock.Advance(TimeSpan.FromSeconds(0.1));
+        store.Tick();
+        Assert.Equal(2, Open().GetInt("Grade"));
+        Assert.False(store.IsDirty);
+
+        // The next change waits for five seconds after that write.
+        _clock.Advance(TimeSpan.FromSeconds(1));
+        store.SetInt("Grade", 3);
+        _clock.Advance(TimeSpan.FromSeconds(3.9));
+        store.Tick();
+        Assert.Equal(2, Open().GetInt("Grade"));
+
+        _clock.Advance(TimeSpan.FromSeconds(0.1));
+        store.Tick();
+        Assert.Equal(3, Open().GetInt("Grade"));
+    }
+
+    [Fact]
+    public void Setting_an_equal_value_does_not_make_the_store_dirty()
+    {
+        var store = Open();
+        store.SetInt("Grade", 2);
+        store.Flush();
+
+        store.SetInt("Grade", 2);
+        Assert.False(store.IsDirty);
+
+        store.SetFloat("Grade", 2f);
+        Assert.True(store.IsDirty);
+    }
+}

@@ -1,0 +1,187 @@
+namespace Waystop.Game.Tests.Core;
+
+[Collection(GameCollection.Name)]
+public sealed class SendTests : IDisposable
+{
+    private readonly List<string> _calls = [];
+
+    public SendTests() => SingletonRegistry.ClearAll();
+
+    public void Dispose() => SingletonRegistry.ClearAll();
+
+    private BroadcastCallBack Recorder(string name) => _ => _calls.Add(name);
+
+    [Fact]
+    public void Handlers_run_in_registration_order_with_the_senders_array()
+    {
+        var seen = new List<object[]>();
+        Send.RegisterMsg(SendType.AddCoin, objs => seen.Add(objs));
+        Send.RegisterMsg(SendType.AddCoin, objs => seen.Add(objs));
+        Send.RegisterMsg(SendType.GoldChange, Recorder("other message"));
+
+        object[] args = [1, 25.0];
+        Send.SendMsg(SendType.AddCoin, args);
+
+        Assert.Equal(2, seen.Count);
+        Assert.All(seen, objs => Assert.Same(args, objs));
+        Assert.Empty(_calls);
+    }
+
+    [Fact]
+    public void A_message_sent_before_anyone_listens_is_not_replayed()
+    {
+        Send.SendMsg(SendType.SaveGame);
+        Send.RegisterMsg(SendType.SaveGame, Recorder("late"));
+        Assert.Empty(_calls);
+
+        Send.SendMsg(SendType.SaveGame);
+        Assert.Equal(["late"], _calls);
+    }
+
+    [Fact]
+    public void Argument_less_sends_share_one_empty_array()
+    {
+        var seen = new List<object[]>();
+        Send.RegisterMsg(SendType.FactoryChange, objs => seen.Add(objs));
+
+        Send.SendMsg(SendType.FactoryChange);
+        Send.SendMsg(SendType.FactoryChange);
+
+        Assert.Empty(seen[0]);
+        Assert.Same(seen[0], seen[1]);
+    }
+
+    [Fact]
+    public void A_null_argument_array_is_refused()
+    {
+        Send.RegisterMsg(SendType.FactoryChange, Recorder("handler"));
+        Assert.Throws<ArgumentNullException>(() => Send.SendMsg(SendType.FactoryChange, null!));
+        Assert.Empty(_calls);
+    }
+
+    [Fact]
+    public void A_handler_that_unregisters_itself_is_called_once_for_that_message_and_never_again()
+    {
+        BroadcastCallBack? self = null;
+        self = _ =>
+        {
+            _calls.Add("self");
+            Send.UnregisterMsg(SendType.GoldChange, self!);
+        };
+        Send.RegisterMsg(SendType.GoldChange, self);
+        Send.RegisterMsg(SendType.GoldChange, Recorder("after"));
+
+        Send.SendMsg(SendType.GoldChange, 1.0, 11.0);
+        Send.SendMsg(SendType.GoldChange, 1.0, 12.0);
+
+        Assert.Equal(["self", "after", "after"], _calls);
+    }
+
+    [Fact]
+    public void Changes_made_during_a_dispatch_take_effect_on_the_next_send()
+    {
+        var removed = Recorder("removed");
+        var added = Recorder("added");
+        Send.RegisterMsg(SendType.AddCoin, _ =>
+        {
+            _calls.Add("first");
+            Send.UnregisterMsg(SendType.AddCoin, removed);
+            Send.RegisterMsg(SendType.AddCoin, added);
+        });
+        Send.RegisterMsg(SendType.AddCoin, removed);
+
+        Send.SendMsg(SendType.AddCoin, 1, 5.0);
+        Assert.Equal(["first", "removed"], _calls);
+
+        _calls.Clear();
+        Send.SendMsg(SendType.AddCoin, 1, 5.0);
+        Assert.Equal(["first", "added"], _calls);
+    }
+
+    [Fact]
+    public void A_nested_send_is_dispatched_completely_before_the_outer_one_goes_on()
+    {
+        Send.RegisterMsg(SendType.AddCoin, _ =>
+        {
+            _calls.Add("coin 1");
+            Send.SendMsg(SendType.FlyText, 5.0, System.Numerics.Vector3.Zero);
+        });
+        Send.RegisterMsg(SendType.AddCoin, Recorder("coin 2"));
+        Send.RegisterMsg(SendType.FlyText, Recorder("text"));
+
+        Send.SendMsg(SendType.AddCoin, 1, 5.0);
+
+        Assert.Equal(["coin 1", "text", "coin 2"], _calls);
+    }
+
+    private sealed class Listener(List<string> calls)
+    {
+        public void OnSaveGame(object[] _objs) => calls.Add("listener");
+    }
+
+    [Fact]
+    public void The_same_method_of_the_same_object_counts_as_one_handler()
+    {
+        var listener = new Listener(_calls);
+        Send.RegisterMsg(SendType.SaveGame, listener.OnSaveGame);
+        Send.RegisterMsg(SendType.SaveGame, listener.OnSaveGame);
+        Send.RegisterMsg(SendType.SaveGame, new Listener(_calls).OnSaveGame);
+
+        Send.SendMsg(SendType.SaveGame);
+        Assert.Equal(["listener", "listener"], _calls);
+
+        _calls.Clear();
+        Send.UnregisterMsg(SendType.SaveGame, listener.OnSaveGame);
+        Send.SendMsg(SendType.SaveGame);
+        Assert.Equal(["listener"], _calls);
+    }
+
+    [Fact]
+    public void Unregistering_what_was_never_registered_is_harmless()
+    {
+        Send.UnregisterMsg(SendType.ShowRate, Recorder("never"));
+        Send.RegisterMsg(SendType.ShowRate, Recorder("kept"));
+        Send.UnregisterMsg(SendType.ShowRate, Recorder("never"));
+
+        Send.SendMsg(SendType.ShowRate);
+        Assert.Equal(["kept"], _calls);
+    }
+
+    [Theory]
+    [InlineData(0, new string[0])]
+    [InlineData(1, new[] { "h0" })]
+    [InlineData(2, new[] { "h0", "h1" })]
+    public void A_throwing_handler_ends_that_dispatch_and_reaches_the_sender(int thrower, string[] calledBefore)
+    {
+        var failing = true;
+        for (var i = 0; i < 3; i++)
+        {
+            var name = $"h{i}";
+            var throws = i == thrower;
+            Send.RegisterMsg(SendType.SaveGame, _ =>
+            {
+                if (throws && failing) throw new InvalidOperationException("handler fault");
+                _calls.Add(name);
+            });
+        }
+
+        var error = Assert.Throws<InvalidOperationException>(() => Send.SendMsg(SendType.SaveGame));
+        Assert.Equal("handler fault", error.Message);
+        Assert.Equal(calledBefore, _calls);
+
+        failing = false;
+        _calls.Clear();
+        Send.SendMsg(SendType.SaveGame);
+        Assert.Equal(["h0", "h1", "h2"], _calls);
+    }
+
+    [Fact]
+    public void The_bus_starts_empty_in_a_new_session()
+    {
+        Send.RegisterMsg(SendType.SaveGame, Recorder("old session"));
+        SingletonRegistry.ClearAll();
+
+        Send.SendMsg(SendType.SaveGame);
+        Assert.Empty(_calls);
+    }
+}

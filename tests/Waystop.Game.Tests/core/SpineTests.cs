@@ -1,0 +1,170 @@
+using Waystop.Engine;
+
+namespace Waystop.Game.Tests.Core;
+
+[Collection(GameCollection.Name)]
+public sealed class GameStateMgrTests
+{
+    [Fact]
+    public void SwitchingToTheSameStateLogsAndStillSwitches()
+    {
+        using var scope = new EngineScope();
+        var mgr = GameStateMgr.Instance;
+        mgr.SwitchState(GameState.Loading);
+        using var log = Log.Capture();
+
+        mgr.SwitchState(GameState.Loading);
+
+        Assert.True(log.Contains(LogLevel.Error, "The Same State, Please Check Code"));
+        Assert.Equal(GameState.Loading, mgr.curState);
+        Assert.Equal(GameState.Loading, mgr.preState);
+    }
+
+    [Fact]
+    public void AStateOutsideTheEnumerationIsLoggedAndOpensNothing()
+    {
+        using var scope = new EngineScope();
+        using var log = Log.Capture();
+
+        GameStateMgr.Instance.SwitchState((GameState)9);
+
+        Assert.True(log.Contains(LogLevel.Error, "Undefined:9"));
+        Assert.Equal(BattleState.Wait, BattleMgr.Instance.state);
+    }
+
+    [Fact]
+    public void EnteringMainOpensTheRunGate()
+    {
+        using var scope = new EngineScope();
+        GameStateMgr.Instance.SwitchState(GameState.Main);
+        Assert.Equal(BattleState.Game, BattleMgr.Instance.state);
+    }
+}
+
+[Collection(GameCollection.Name)]
+public sealed class ObjectPoolTests
+{
+    private static (EngineScope Scope, Func<int> Builds) PoolWithTemplate(string name)
+    {
+        var scope = new EngineScope();
+        var builds = 0;
+        GameEngine.Require().Resources.RegisterTemplate("Prefab/" + name, () =>
+        {
+            builds++;
+            var template = new GameObject(name);
+            new GameObject("Body", template.Transform);
+            return template;
+        });
+        ObjectPool.Instance.Init();
+        return (scope, () => builds);
+    }
+
+    [Fact]
+    public void ATemplateIsLoadedOnceAndClonesAreNamedAfterIt()
+    {
+        var (scope, builds) = PoolWithTemplate("Car01");
+        using var _ = scope;
+        var pool = ObjectPool.Instance;
+
+        var a = pool.Get("Car01", false)!;
+        var b = pool.Get("Car01", false)!;
+
+        Assert.Equal(1, builds());
+        Assert.NotSame(a, b);
+        Assert.Equal("Car01(Clone)", a.Name);
+        Assert.NotNull(a.Find("Body"));
+        Assert.True(a.ActiveInHierarchy);
+        Assert.Same(pool.PoolTrans, a.Transform.Parent);
+    }
+
+    [Fact]
+    public void TheFirstParkedObjectIsTheFirstReused()
+    {
+        var (scope, _) = PoolWithTemplate("Box");
+        using var __ = scope;
+        var pool = ObjectPool.Instance;
+        var first = pool.Get("Box", false)!;
+        var second = pool.Get("Box", false)!;
+
+        pool.Recycle(first, true);
+        pool.Recycle(second, true);
+        Assert.False(first.ActiveSelf);
+
+        Assert.Same(first, pool.Get("Box", false));
+        Assert.Same(second, pool.Get("Box", false));
+        Assert.NotSame(first, pool.Get("Box", false));
+    }
+
+    [Fact]
+    public void AnEnumerationNameIsTheTemplateKeyAndResetPositionZeroesTheClone()
+    {
+        var (scope, _) = PoolWithTemplate("Drone");
+        using var __ = scope;
+        var pool = ObjectPool.Instance;
+        var parent = GameEngine.Require().Scene.CreateObject("Parent").Transform;
+        parent.LocalPosition = new System.Numerics.Vector3(5, 0, 5);
+        var go = pool.Get(PoolGroupName.Drone, parent, true)!;
+
+        go.Transform.LocalPosition = new System.Numerics.Vector3(1, 2, 3);
+        pool.Recycle(go, true);
+        var again = pool.Get(PoolGroupName.Drone, parent, true)!;
+
+        Assert.Same(go, again);
+        Assert.Equal(System.Numerics.Vector3.Zero, again.Transform.LocalPosition);
+        Assert.Same(parent, again.Transform.Parent);
+    }
+
+    [Fact]
+    public void AnObjectRenamedBeforeRecyclingIsParkedUnderItsNewName()
+    {
+        var (scope, _) = PoolWithTemplate("Box");
+        using var __ = scope;
+        var pool = ObjectPool.Instance;
+        var go = pool.Get("Box", false)!;
+        go.Name = "Renamed";
+
+        pool.Recycle(go, true);
+
+        Assert.NotSame(go, pool.Get("Box", false));
+        Assert.Single(pool.poolDic["Renamed"]);
+    }
+
+    [Fact]
+    public void AMissingTemplateGivesNoObject()
+    {
+        using var scope = new EngineScope();
+        ObjectPool.Instance.Init();
+        Assert.Null(ObjectPool.Instance.Get("NoSuchThing", false));
+    }
+
+    private enum PoolGroupName { Drone }
+}
+
+[Collection(GameCollection.Name)]
+public sealed class SingletonComponentTests
+{
+    [Fact]
+    public void ADuplicateDestroysItselfAndItsObject()
+    {
+        using var scope = new EngineScope();
+        var first = CoDelegator.Instance;
+        var other = GameEngine.Require().Scene.CreateObject("Second");
+        using var log = Log.Capture();
+
+        other.AddComponent<CoDelegator>();
+
+        Assert.True(other.IsDestroyed);
+        Assert.Same(first, CoDelegator.Instance);
+        Assert.True(log.Contains(LogLevel.Warning, "has instance destory CoDelegator"));
+    }
+
+    [Fact]
+    public void InstanceIsMadeOnAnObjectNamedAfterTheTypeAndFoundAgain()
+    {
+        using var scope = new EngineScope();
+        var sound = SoundMgr.Instance;
+        Assert.Equal("SoundMgr", sound.GameObject.Name);
+        Assert.Same(sound, SoundMgr.Instance);
+        Assert.NotNull(sound.soundSource);
+    }
+}
