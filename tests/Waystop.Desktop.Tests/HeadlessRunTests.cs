@@ -45,6 +45,20 @@ public sealed class HeadlessRunTests
         Assert.Empty(result.Stdout);
     }
 
+    [Fact]
+    public void A_save_folder_that_cannot_be_opened_fails_with_a_clear_error()
+    {
+        using var folder = new TempFolder();
+        var notAFolder = folder["taken"];
+        File.WriteAllText(notAFolder, "a file where the save folder should be");
+
+        var result = WaystopProcess.Run("--headless", "--simulate", "1", "--data-dir", notAFolder);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("waystop: headless run failed:", result.Stderr);
+        Assert.Empty(result.Stdout);
+    }
+
     [LinuxFact]
     public void Without_a_display_the_window_is_not_attempted_and_the_reason_is_given()
     {

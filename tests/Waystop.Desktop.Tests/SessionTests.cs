@@ -1,7 +1,6 @@
 using Waystop.Desktop.CommandLine;
 using Waystop.Desktop.Hosting;
 using Waystop.Desktop.Tests.Support;
-using Waystop.Engine;
 
 namespace Waystop.Desktop.Tests;
 
@@ -38,28 +37,6 @@ public sealed class SessionTests
         finally
         {
             second.Quit();
-        }
-    }
-
-    [Fact]
-    public void The_crash_hook_logs_the_exception_and_saves_the_store()
-    {
-        using var folder = new TempFolder();
-        var session = SessionLauncher.Start(OptionsFor(folder.Path));
-        try
-        {
-            session.Step(1);
-            session.Engine.Prefs.SetInt("Desktop.BeforeCrash", 42);
-            using var log = Log.Capture();
-
-            CrashHook.OnUnhandledException(new InvalidOperationException("boom"));
-
-            Assert.True(log.ContainsStart(LogLevel.Error, "Unhandled exception: System.InvalidOperationException: boom"));
-            Assert.Equal(42, PreferenceStore.Open(folder.Path).GetInt("Desktop.BeforeCrash"));
-        }
-        finally
-        {
-            session.Quit();
         }
     }
 }

@@ -70,6 +70,19 @@ public sealed class WindowSmokeTests
         Assert.False(File.Exists(path));
     }
 
+    [DisplayFact]
+    public void A_save_folder_that_cannot_be_opened_fails_before_the_window_opens()
+    {
+        using var folder = new TempFolder();
+        var notAFolder = folder["taken"];
+        File.WriteAllText(notAFolder, "a file where the save folder should be");
+
+        var result = WaystopProcess.Run("--data-dir", notAFolder);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains($"waystop: could not open the save folder {notAFolder}", result.Stderr);
+    }
+
     private static int DistinctColours(Image image)
     {
         var colours = new HashSet<(byte, byte, byte)>();

@@ -1,16 +1,9 @@
-using Waystop.Engine;
+using Waystop.Game;
 
 namespace Waystop.Desktop.Hosting;
 
-/// <summary>Last words of a crashing process: log what happened and save what the player has.</summary>
+/// <summary>Where the process's last-chance handler is attached: the game's crash hook saves and logs.</summary>
 internal static class CrashHook
 {
-    public static void Attach() =>
-        AppDomain.CurrentDomain.UnhandledException += (_, e) => OnUnhandledException(e.ExceptionObject);
-
-    internal static void OnUnhandledException(object exception)
-    {
-        Log.Error("Unhandled exception: " + exception);
-        GameEngine.Current?.Prefs.Flush();
-    }
+    public static void Attach() => AppDomain.CurrentDomain.UnhandledException += CrashCallBack.OnUnhandledException;
 }

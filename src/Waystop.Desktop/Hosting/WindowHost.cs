@@ -21,7 +21,17 @@ internal sealed class WindowHost(
         }
 
         // The root component says whether it wants vertical sync, so the game starts first.
-        var session = SessionLauncher.Start(options);
+        GameSession session;
+        try
+        {
+            session = SessionLauncher.Start(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"waystop: could not open the save folder {options.DataDir}: {e.Message}");
+            return ExitCodes.Failure;
+        }
+
         GameWindow? window = null;
         try
         {
