@@ -105,7 +105,7 @@ def read_members(tgz, names):
 
 
 def subset_font(data, codepoints):
-    font = TTFont(io.BytesIO(data))
+    font = TTFont(io.BytesIO(data), recalcTimestamp=False)
     options = subset.Options()
     options.layout_features = []  # raylib draws glyph by glyph: no shaping tables needed
     options.hinting = False
