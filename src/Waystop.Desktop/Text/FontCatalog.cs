@@ -45,9 +45,6 @@ public sealed class FontCatalog
     /// <summary>Paths of the files that were missing or unreadable.</summary>
     public IReadOnlyList<string> Failed { get; }
 
-    /// <summary>The assets/fonts folder of the installed game.</summary>
-    public static string DefaultFolder => System.IO.Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
-
     public static FontCatalog Load(string folder)
     {
         var faces = new List<FontFace>();

@@ -2,17 +2,20 @@ namespace Waystop.Desktop.Text;
 
 /// <summary>
 /// What the text code needs to know of one .ttf without loading it into raylib: the codepoints
-/// it covers, their advance widths and the vertical metrics raylib sizes glyphs by.
+/// it covers, their advance widths and heights, and the vertical metrics raylib sizes glyphs by.
 /// </summary>
 public sealed class FontFileInfo
 {
     private readonly Dictionary<int, int> _glyphs;
     private readonly ushort[] _advances;
+    private readonly (short Bottom, short Top)[] _heights;
 
-    private FontFileInfo(Dictionary<int, int> glyphs, ushort[] advances, int unitsPerEm, int ascender, int descender)
+    private FontFileInfo(Dictionary<int, int> glyphs, ushort[] advances, (short, short)[] heights,
+        int unitsPerEm, int ascender, int descender)
     {
         _glyphs = glyphs;
         _advances = advances;
+        _heights = heights;
         UnitsPerEm = unitsPerEm;
         Ascender = ascender;
         Descender = descender;
@@ -37,6 +40,10 @@ public sealed class FontFileInfo
         return _advances[Math.Min(glyph, _advances.Length - 1)];
     }
 
+    /// <summary>Bottom and top of the outline of <paramref name="codepoint"/> in font units; zeros when unknown.</summary>
+    public (int Bottom, int Top) Extent(int codepoint) =>
+        _glyphs.TryGetValue(codepoint, out var glyph) && glyph < _heights.Length ? _heights[glyph] : (0, 0);
+
     public static FontFileInfo Load(string path) => Read(File.ReadAllBytes(path));
 
     public static FontFileInfo Read(ReadOnlySpan<byte> data)
@@ -53,7 +60,7 @@ public sealed class FontFileInfo
         for (var i = 0; i < metrics; i++) advances[i] = FontBytes.U16(hmtx, i * 4);
 
         return new FontFileInfo(
-            CmapReader.Read(tables.Get(data, "cmap")), advances, unitsPerEm,
+            CmapReader.Read(tables.Get(data, "cmap")), advances, GlyphHeights.Read(data, tables, head), unitsPerEm,
             FontBytes.S16(hhea, 4), FontBytes.S16(hhea, 6));
     }
 }

@@ -14,10 +14,10 @@ public sealed class FontSet
     private const int FirstAscii = 0x20;
     private const int LastAscii = 0x7E;
 
-    private readonly Dictionary<(string Language, FontStyle Style), PlannedFont[]> _chains;
+    private readonly Dictionary<(string Language, FontStyle Style), FontChain> _chains;
     private readonly HashSet<int> _uncovered;
 
-    private FontSet(IReadOnlyList<PlannedFont> fonts, Dictionary<(string, FontStyle), PlannedFont[]> chains, HashSet<int> uncovered)
+    private FontSet(IReadOnlyList<PlannedFont> fonts, Dictionary<(string, FontStyle), FontChain> chains, HashSet<int> uncovered)
     {
         Fonts = fonts;
         _chains = chains;
@@ -34,7 +34,7 @@ public sealed class FontSet
     {
         var languages = FontLanguages.All.Select(l => l.Column).Union(corpus.Languages).ToList();
         var loads = catalog.Faces.ToDictionary(f => f, _ => new HashSet<int>());
-        var faceChains = new Dictionary<(string, FontStyle), FontFace[]>();
+        var faceChains = new Dictionary<(string Language, FontStyle Style), FontFace[]>();
         var uncovered = new HashSet<int>();
 
         foreach (var language in languages)
@@ -42,7 +42,7 @@ public sealed class FontSet
             var codepoints = TextOf(corpus, language);
             foreach (var style in Enum.GetValues<FontStyle>())
             {
-                var chain = Chain(catalog, language, style, codepoints);
+                var chain = FacesOf(catalog, language, style, codepoints);
                 faceChains[(language, style)] = chain;
                 foreach (var codepoint in codepoints)
                 {
@@ -57,36 +57,18 @@ public sealed class FontSet
             Log.Warning("No font covers " + string.Join(" ", uncovered.Order().Select(c => $"U+{c:X4}")));
 
         var planned = catalog.Faces.Where(f => loads[f].Count > 0).ToDictionary(f => f, f => new PlannedFont(f, loads[f]));
+        PlannedFont[] everyFont = [.. planned.Values];
         var chains = faceChains.ToDictionary(
             c => c.Key,
-            c => c.Value.Where(planned.ContainsKey).Select(f => planned[f]).ToArray());
-        return new FontSet([.. planned.Values], chains, uncovered);
+            c => new FontChain([.. c.Value.Where(planned.ContainsKey).Select(f => planned[f])], everyFont, c.Key.Style));
+        return new FontSet(everyFont, chains, uncovered);
     }
 
-    /// <summary>The face whose metrics set the line height and baseline of text in this language and style.</summary>
-    public PlannedFont? LineFont(string language, FontStyle style)
-    {
-        var chain = ChainOf(language, style);
-        return chain.Length > 0 ? chain[0] : Fonts.FirstOrDefault(f => f.Face.Style == style) ?? Fonts.FirstOrDefault();
-    }
-
-    /// <summary>The loaded face that draws <paramref name="codepoint"/>, or null when none has it.</summary>
-    public PlannedFont? FontFor(string language, FontStyle style, int codepoint)
-    {
-        foreach (var font in ChainOf(language, style))
-            if (font.Loads(codepoint)) return font;
-        PlannedFont? otherStyle = null;
-        foreach (var font in Fonts)
-        {
-            if (!font.Loads(codepoint)) continue;
-            if (font.Face.Style == style) return font;
-            otherStyle ??= font;
-        }
-        return otherStyle;
-    }
-
-    private PlannedFont[] ChainOf(string language, FontStyle style) =>
+    /// <summary>The chain of <paramref name="language"/> (a language-table column); unknown languages get English's.</summary>
+    public FontChain Chain(string language, FontStyle style) =>
         _chains.TryGetValue((language, style), out var chain) ? chain : _chains[(FontLanguages.English, style)];
+
+    public PlannedFont? FontFor(string language, FontStyle style, int codepoint) => Chain(language, style).FontFor(codepoint);
 
     private static HashSet<int> TextOf(TextCorpus corpus, string language)
     {
@@ -100,7 +82,7 @@ public sealed class FontSet
     /// Script face first, then Noto Sans. Titles in a Latin-script language use the display face
     /// when it has every letter of that language, so a title never mixes two designs in a word.
     /// </summary>
-    private static FontFace[] Chain(FontCatalog catalog, string language, FontStyle style, HashSet<int> codepoints)
+    private static FontFace[] FacesOf(FontCatalog catalog, string language, FontStyle style, HashSet<int> codepoints)
     {
         var family = FontLanguages.FamilyOf(language);
         var families = new List<string>();

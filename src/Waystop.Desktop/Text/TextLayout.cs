@@ -39,7 +39,8 @@ public sealed class TextLayout
         _glyphs.Clear();
         _lineWidths.Clear();
         EmSize = emSize;
-        var lineFont = _fonts.LineFont(language, style)?.Face.Info;
+        var chain = _fonts.Chain(language, style);
+        var lineFont = chain.LineFont?.Face.Info;
         LineHeight = lineFont is null ? emSize * FallbackLineHeight : emSize * (lineFont.Ascender - lineFont.Descender) / lineFont.UnitsPerEm;
         var ascent = lineFont is null ? emSize : emSize * lineFont.Ascender / lineFont.UnitsPerEm;
 
@@ -60,7 +61,7 @@ public sealed class TextLayout
                 continue;
             }
             if (!TextCorpus.Draws(rune)) continue;
-            var font = _fonts.FontFor(language, style, rune.Value);
+            var font = chain.FontFor(rune.Value);
             if (font is null) continue;
 
             var info = font.Face.Info;
@@ -75,7 +76,10 @@ public sealed class TextLayout
                 lineStart = wrapAt;
                 breakAt = -1;
             }
-            _glyphs.Add(new PlacedGlyph(font, rune.Value, pen, 0, advance, line));
+            var rise = ThaiStacking.IsToneMark(rune.Value) && ThaiStacking.IsUpperVowel(previous) && _glyphs[^1].Font == font
+                ? emSize * ThaiStacking.Lift(info, previous, rune.Value) / info.UnitsPerEm
+                : 0;
+            _glyphs.Add(new PlacedGlyph(font, rune.Value, pen, 0, advance, line, rise));
             pen += advance;
             previous = rune.Value;
         }
@@ -118,7 +122,7 @@ public sealed class TextLayout
                 TextAlignment.Right => slack,
                 _ => 0,
             };
-            glyph.Baseline = glyph.Line * LineHeight + ascent;
+            glyph.Baseline = glyph.Line * LineHeight + ascent - glyph.Rise;
         }
         Size = new System.Numerics.Vector2(box, lines * LineHeight);
     }

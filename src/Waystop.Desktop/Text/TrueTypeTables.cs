@@ -38,6 +38,8 @@ internal sealed class TrueTypeTables
         return new TrueTypeTables(tables);
     }
 
+    public bool Has(string tag) => _tables.ContainsKey(tag);
+
     /// <summary>The bytes of table <paramref name="tag"/>; a missing required table is an error.</summary>
     public ReadOnlySpan<byte> Get(ReadOnlySpan<byte> data, string tag)
     {

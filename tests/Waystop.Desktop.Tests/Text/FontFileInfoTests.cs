@@ -35,6 +35,20 @@ public class FontFileInfoTests
         Assert.Equal(descender, info.Descender);
     }
 
+    [Theory]
+    [InlineData("NotoSans/NotoSans-Regular.ttf", 'A', 0, 717)] // long glyph offsets
+    [InlineData("Baloo2/Baloo2-Bold.ttf", 'A', -10, 615)]
+    [InlineData("NotoSansSC/NotoSansSC-Regular.ttf", '中', -79, 840)] // short glyph offsets
+    [InlineData("NotoSansThai/NotoSansThai-Regular.ttf", '\u0E48', 635, 846)]
+    [InlineData("NotoSansThai/NotoSansThai-Regular.ttf", ' ', 0, 0)] // no outline
+    [InlineData("NotoSansThai/NotoSansThai-Regular.ttf", '中', 0, 0)] // not covered
+    public void Glyph_extents_come_from_the_outlines(string file, char c, int bottom, int top)
+    {
+        var info = FontFileInfo.Load(Path.Combine(RepoFolders.Fonts, file));
+
+        Assert.Equal((bottom, top), info.Extent(c));
+    }
+
     [Fact]
     public void Thai_marks_have_no_advance_so_they_sit_on_their_letter()
     {

@@ -10,7 +10,7 @@ public class TextLayoutTests
     {
         c.AddCommon("Gold aaa bbb ccc abcdefgh");
         c.Add("CN", "。");
-        c.Add("TH", "กี่กี่กี่กี่");
+        c.Add("TH", "กี่กี่กี่กี่ ก่");
     });
 
     private static TextLayout Lay(string text, string language, float maxWidth = float.PositiveInfinity,
@@ -94,6 +94,20 @@ public class TextLayoutTests
             Assert.Equal(before.Line, mark.Line);
             Assert.Equal(before.X + before.Advance, mark.X, 3);
         }
+    }
+
+    [Theory]
+    [InlineData("กี่", true)] // tone mark over an upper vowel
+    [InlineData("ก่", false)] // tone mark alone keeps the font's own place
+    public void Thai_tone_marks_stack_clear_of_an_upper_vowel(string text, bool stacked)
+    {
+        var layout = Lay(text, "TH");
+
+        var thai = ShippedFonts.Catalog.Find(FontCatalog.Thai, FontStyle.Body)!.Info;
+        var mark = layout.Glyphs[^1];
+        var markBottom = (layout.Glyphs[0].Baseline - mark.Baseline) + Em * thai.Extent(mark.Codepoint).Bottom / thai.UnitsPerEm;
+        if (stacked) Assert.True(markBottom > Em * thai.Extent('\u0E35').Top / thai.UnitsPerEm);
+        else Assert.Equal(layout.Glyphs[0].Baseline, mark.Baseline);
     }
 
     [Theory]
