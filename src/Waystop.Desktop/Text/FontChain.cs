@@ -7,12 +7,12 @@ public sealed class FontChain
     private readonly IReadOnlyList<PlannedFont> _everyFont;
     private readonly FontStyle _style;
 
-    internal FontChain(PlannedFont[] fonts, IReadOnlyList<PlannedFont> everyFont, FontStyle style)
+    internal FontChain(PlannedFont[] fonts, PlannedFont? lineFont, IReadOnlyList<PlannedFont> everyFont, FontStyle style)
     {
         _fonts = fonts;
         _everyFont = everyFont;
         _style = style;
-        LineFont = fonts.Length > 0 ? fonts[0] : everyFont.FirstOrDefault(f => f.Face.Style == style) ?? everyFont.FirstOrDefault();
+        LineFont = lineFont ?? everyFont.FirstOrDefault(f => f.Face.Style == style) ?? everyFont.FirstOrDefault();
     }
 
     public IReadOnlyList<PlannedFont> Fonts => _fonts;

@@ -58,11 +58,20 @@ public sealed class FontSet
 
         var planned = catalog.Faces.Where(f => loads[f].Count > 0).ToDictionary(f => f, f => new PlannedFont(f, loads[f]));
         PlannedFont[] everyFont = [.. planned.Values];
-        var chains = faceChains.ToDictionary(
-            c => c.Key,
-            c => new FontChain([.. c.Value.Where(planned.ContainsKey).Select(f => planned[f])], everyFont, c.Key.Style));
+        var chains = faceChains.ToDictionary(c => c.Key, c =>
+        {
+            PlannedFont[] fonts = [.. c.Value.Where(planned.ContainsKey).Select(f => planned[f])];
+            return new FontChain(fonts, LineFontOf(fonts), everyFont, c.Key.Style);
+        });
         return new FontSet(everyFont, chains, uncovered);
     }
+
+    /// <summary>
+    /// The script face sets the lines, not the display face: its metrics are made tall for
+    /// Devanagari, and a title line should be as tall as a body line.
+    /// </summary>
+    private static PlannedFont? LineFontOf(PlannedFont[] chain) =>
+        chain.FirstOrDefault(f => f.Face.Family != FontCatalog.Display) ?? chain.FirstOrDefault();
 
     /// <summary>The chain of <paramref name="language"/> (a language-table column); unknown languages get English's.</summary>
     public FontChain Chain(string language, FontStyle style) =>

@@ -50,6 +50,17 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void Title_lines_take_the_script_face_height_not_the_taller_display_face()
+    {
+        var layout = Lay("Gold", FontLanguages.English, style: FontStyle.Title);
+
+        var noto = ShippedFonts.Catalog.Find(FontCatalog.NotoSans, FontStyle.Title)!.Info;
+        Assert.Equal(FontCatalog.Display, layout.Glyphs[0].Font.Face.Family);
+        Assert.Equal(Em * (noto.Ascender - noto.Descender) / noto.UnitsPerEm, layout.LineHeight, 3);
+        Assert.Equal(Em * noto.Ascender / noto.UnitsPerEm, layout.Glyphs[0].Baseline, 3);
+    }
+
+    [Fact]
     public void Line_feeds_start_new_lines_and_invisible_or_uncovered_characters_take_no_room()
     {
         var layout = Lay("ab\u200B\nc\uFEFFd😀", FontLanguages.English);
