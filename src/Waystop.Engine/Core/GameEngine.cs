@@ -14,6 +14,7 @@ public sealed class GameEngine
         Random = new GameRandom(seed);
         Clock = new FrameClock();
         Routines = new RoutineScheduler(Clock);
+        Tweens = new TweenManager(Clock);
         Scene = new Scene(this);
     }
 
@@ -26,6 +27,7 @@ public sealed class GameEngine
 
     public FrameClock Clock { get; }
     public RoutineScheduler Routines { get; }
+    public TweenManager Tweens { get; }
     public Scene Scene { get; }
     public ResourceStore Resources { get; }
     public PreferenceStore Prefs { get; }
@@ -33,14 +35,15 @@ public sealed class GameEngine
     public GameRandom Random { get; }
 
     /// <summary>
-    /// One frame: advance the clock, run component updates, then routines, then late updates,
-    /// then let the store autosave.
+    /// One frame: advance the clock, run component updates, then routines, then tweens, then late
+    /// updates, then let the store autosave.
     /// </summary>
     public void Step(double realSeconds)
     {
         Clock.Advance(realSeconds);
         Scene.Update();
         Routines.Step();
+        Tweens.Step();
         Scene.LateUpdate();
         Prefs.Tick();
     }
