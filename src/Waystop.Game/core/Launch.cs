@@ -18,6 +18,8 @@ public sealed class Launch : SingletonComponent<Launch>
         ("ObjectPool", () => ObjectPool.Instance.Init()),
         ("BattleMgr", () => BattleMgr.Instance.Init()),
         ("CurrencyMgr", () => CurrencyMgr.Instance.Init()),
+        ("BoostMgr", () => BoostMgr.Instance.Init()),
+        ("TimeMgr", () => TimeMgr.Instance.Init()),
         ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
     ];
 
@@ -60,10 +62,12 @@ public sealed class Launch : SingletonComponent<Launch>
         IsInitialised = true;
     }
 
-    /// <summary>The per-frame tick; the simulation runs only once the run gate is open.</summary>
+    /// <summary>The per-frame tick; the clock runs from the first frame, the simulation only once the run gate is open.</summary>
     protected override void Update()
     {
+        TimeMgr.Instance.Update();
         if (BattleMgr.Instance.state != BattleState.Game) return;
+        BoostMgr.Instance.Update();
     }
 
     public void OnApplicationFocus(bool hasFocus)
