@@ -46,6 +46,7 @@ public sealed class GameSession : IDisposable
         var resources = new ResourceStore(options.AssetRoot ?? ResourceStore.LocateAssetRoot());
         Engine = new GameEngine(resources, prefs, options.Clock, options.Seed);
         GameEngine.Current = Engine;
+        SDKBundle.Install(options);
         Launch = Launch.Instance;
     }
 
