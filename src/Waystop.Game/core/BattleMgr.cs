@@ -12,6 +12,7 @@ public sealed class BattleMgr : Singleton<BattleMgr>
 
     public void StartBattle()
     {
+        ResetWorldMgr.Instance.StartBattle();
         state = BattleState.Game;
     }
 }

@@ -18,8 +18,10 @@ public sealed class Launch : SingletonComponent<Launch>
         ("MyAdManager", MyAdManager.Init),
         ("ObjectPool", () => ObjectPool.Instance.Init()),
         ("BattleMgr", () => BattleMgr.Instance.Init()),
+        ("ResetWorldMgr", () => ResetWorldMgr.Instance.Init()),
         ("CurrencyMgr", () => CurrencyMgr.Instance.Init()),
         ("BoostMgr", () => BoostMgr.Instance.Init()),
+        ("ParkMgr", () => ParkMgr.Instance.Init()),
         ("TimeMgr", () => TimeMgr.Instance.Init()),
         ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
     ];
@@ -69,6 +71,7 @@ public sealed class Launch : SingletonComponent<Launch>
         TimeMgr.Instance.Update();
         if (BattleMgr.Instance.state != BattleState.Game) return;
         BoostMgr.Instance.Update();
+        ParkMgr.Instance.Update();
     }
 
     public void OnApplicationFocus(bool hasFocus)
