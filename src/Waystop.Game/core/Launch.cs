@@ -15,6 +15,7 @@ public sealed class Launch : SingletonComponent<Launch>
     /// <summary>The managers' initialisation, strictly in this order; a later one may read earlier ones.</summary>
     private static readonly (string Name, Action Init)[] InitOrder =
     [
+        ("SettingsMgr", () => SettingsMgr.Instance.Init()),
         ("ObjectPool", () => ObjectPool.Instance.Init()),
         ("BattleMgr", () => BattleMgr.Instance.Init()),
         ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
