@@ -18,6 +18,7 @@ public sealed class Launch : SingletonComponent<Launch>
         ("SettingsMgr", () => SettingsMgr.Instance.Init()),
         ("ObjectPool", () => ObjectPool.Instance.Init()),
         ("BattleMgr", () => BattleMgr.Instance.Init()),
+        ("CurrencyMgr", () => CurrencyMgr.Instance.Init()),
         ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
     ];
 
