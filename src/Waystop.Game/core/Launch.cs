@@ -18,8 +18,10 @@ public sealed class Launch : SingletonComponent<Launch>
         ("SettingsMgr", () => SettingsMgr.Instance.Init()),
         ("ObjectPool", () => ObjectPool.Instance.Init()),
         ("BattleMgr", () => BattleMgr.Instance.Init()),
+        ("GuideMgr", () => GuideMgr.Instance.Init()),
         ("CurrencyMgr", () => CurrencyMgr.Instance.Init()),
         ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
+        ("GuideMgr.InitGuide", () => GuideMgr.Instance.InitGuide()),
     ];
 
     /// <summary>True once every manager has been initialised and the main state entered.</summary>
