@@ -19,16 +19,11 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     public const float soundValue = 1.0f;
 
     private static SystemLanguage curLang = SystemLanguage.English;
+    private static bool curLangReset;
 
     private bool m_openSound = true;
     private bool m_openMusic = true;
     private bool m_openVibrate = true;
-
-    public SettingsMgr()
-    {
-        // The language outlives the manager object; a new game session starts from English again.
-        SingletonRegistry.Register(() => curLang = SystemLanguage.English);
-    }
 
     /// <summary>The languages offered, in menu order, each with its name in that language.</summary>
     public IReadOnlyDictionary<SystemLanguage, string> languageDic { get; } = new OrderedDictionary<SystemLanguage, string>
@@ -62,6 +57,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         set
         {
             curLang = value;
+            ForgetLanguageWithTheSession();
             LocalSave.SetInt(CUR_LANGUAGE_KEY, (int)value);
             Send.SendMsg(SendType.LangChange);
         }
@@ -141,6 +137,18 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         var device = LanguageDevice.FromCulture(DeviceCulture());
         if (device == SystemLanguage.Chinese) device = SystemLanguage.ChineseSimplified;
         return languageDic.ContainsKey(device) ? device : SystemLanguage.English;
+    }
+
+    // The language is static, so it outlives the managers; a new game session starts from English again.
+    private static void ForgetLanguageWithTheSession()
+    {
+        if (curLangReset) return;
+        curLangReset = true;
+        SingletonRegistry.Register(() =>
+        {
+            curLang = SystemLanguage.English;
+            curLangReset = false;
+        });
     }
 
     private void ApplySoundVolume() => SoundMgr.Instance.SetSoundVolume(m_openSound ? soundValue : 0f);
