@@ -16,14 +16,17 @@ public sealed class Launch : SingletonComponent<Launch>
     private static readonly (string Name, Action Init)[] InitOrder =
     [
         ("MyAdManager", MyAdManager.Init),
+        ("SettingsMgr", () => SettingsMgr.Instance.Init()),
         ("ObjectPool", () => ObjectPool.Instance.Init()),
         ("BattleMgr", () => BattleMgr.Instance.Init()),
         ("ResetWorldMgr", () => ResetWorldMgr.Instance.Init()),
+        ("GuideMgr", () => GuideMgr.Instance.Init()),
         ("CurrencyMgr", () => CurrencyMgr.Instance.Init()),
         ("BoostMgr", () => BoostMgr.Instance.Init()),
         ("ParkMgr", () => ParkMgr.Instance.Init()),
         ("TimeMgr", () => TimeMgr.Instance.Init()),
         ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
+        ("GuideMgr.InitGuide", () => GuideMgr.Instance.InitGuide()),
     ];
 
     /// <summary>True once every manager has been initialised and the main state entered.</summary>
