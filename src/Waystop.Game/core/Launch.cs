@@ -20,6 +20,7 @@ public sealed class Launch : SingletonComponent<Launch>
         ("BattleMgr", () => BattleMgr.Instance.Init()),
         ("GuideMgr", () => GuideMgr.Instance.Init()),
         ("CurrencyMgr", () => CurrencyMgr.Instance.Init()),
+        ("OfflineMgr", () => OfflineMgr.Instance.Init()),
         ("BoostMgr", () => BoostMgr.Instance.Init()),
         ("TimeMgr", () => TimeMgr.Instance.Init()),
         ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
@@ -75,11 +76,13 @@ public sealed class Launch : SingletonComponent<Launch>
 
     public void OnApplicationFocus(bool hasFocus)
     {
+        OfflineMgr.Instance.OnPause(!hasFocus);
         if (!hasFocus) SaveData();
     }
 
     public void OnApplicationQuit()
     {
+        OfflineMgr.Instance.OnPause(true);
         SaveData();
     }
 
