@@ -22,6 +22,7 @@ public sealed class Launch : SingletonComponent<Launch>
         ("ResetWorldMgr", () => ResetWorldMgr.Instance.Init()),
         ("GuideMgr", () => GuideMgr.Instance.Init()),
         ("CurrencyMgr", () => CurrencyMgr.Instance.Init()),
+        ("OfflineMgr", () => OfflineMgr.Instance.Init()),
         ("BoostMgr", () => BoostMgr.Instance.Init()),
         ("ParkMgr", () => ParkMgr.Instance.Init()),
         ("TimeMgr", () => TimeMgr.Instance.Init()),
@@ -79,11 +80,13 @@ public sealed class Launch : SingletonComponent<Launch>
 
     public void OnApplicationFocus(bool hasFocus)
     {
+        OfflineMgr.Instance.OnPause(!hasFocus);
         if (!hasFocus) SaveData();
     }
 
     public void OnApplicationQuit()
     {
+        OfflineMgr.Instance.OnPause(true);
         SaveData();
     }
 

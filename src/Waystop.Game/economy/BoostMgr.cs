@@ -103,11 +103,9 @@ public sealed class BoostMgr : Singleton<BoostMgr>
     {
         if (IsShowFly) return;
         curShowFlyTime += deltaTime;
-        if (curShowFlyTime < MAX_SHOW_FLY_TIME || !TutorialShowsButtons()) return;
+        if (curShowFlyTime < MAX_SHOW_FLY_TIME || !GuideMgr.Instance.CanShowBtn) return;
         curShowFlyTime = 0;
         IsShowFly = true;
         Send.SendMsg(SendType.ShowFlyReward);
     }
-
-    private static bool TutorialShowsButtons() => true;
 }

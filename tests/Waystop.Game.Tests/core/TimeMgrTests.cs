@@ -159,6 +159,20 @@ public sealed class TimeMgrTests
     }
 
     [Fact]
+    public void Only_the_clock_ticks_while_loading_and_boosts_tick_once_play_started()
+    {
+        using var game = new SessionScope(waitForPlay: false);
+        game.Session.Step(2);
+        Assert.False(game.Session.IsPlaying);
+        Assert.True(TimeMgr.Instance.secondTime > 0);
+        Assert.Equal(0, BoostMgr.Instance.curShowFlyTime);
+
+        game.WaitForPlay();
+        game.Session.Step(2);
+        Assert.True(BoostMgr.Instance.curShowFlyTime > 0);
+    }
+
+    [Fact]
     public void Starting_on_a_new_day_changes_the_day_once_and_again_the_same_day_not()
     {
         using var game = new SessionScope(new DateTimeOffset(2026, 12, 23, 22, 0, 0, TimeSpan.Zero));

@@ -217,6 +217,7 @@ public sealed class BoostMgrTests : IDisposable
     [Fact]
     public void The_flying_reward_comes_60_seconds_after_the_last_one_was_hidden()
     {
+        GuideMgr.Instance.CanShowBtn = true;
         Boosts.Init();
         var shows = _scope.Record(SendType.ShowFlyReward);
 
@@ -235,5 +236,22 @@ public sealed class BoostMgrTests : IDisposable
         Assert.Single(shows);
         _scope.Play(1.1, Boosts.Update);
         Assert.Equal(2, shows.Count);
+    }
+
+    [Fact]
+    public void The_flying_reward_waits_for_the_tutorial_to_show_buttons_and_then_comes_at_once()
+    {
+        GuideMgr.Instance.CanShowBtn = false;
+        Boosts.Init();
+        var shows = _scope.Record(SendType.ShowFlyReward);
+
+        _scope.Play(120, Boosts.Update);
+        Assert.Empty(shows);
+        Assert.True(Boosts.curShowFlyTime >= BoostMgr.MAX_SHOW_FLY_TIME);
+
+        GuideMgr.Instance.CanShowBtn = true;
+        _scope.Play(ClockScope.Frame, Boosts.Update);
+        Assert.Single(shows);
+        Assert.Equal(0, Boosts.curShowFlyTime);
     }
 }
