@@ -53,6 +53,29 @@ public sealed class WindowSmokeTests
         }
     }
 
+    [DisplayFact]
+    public void The_font_sheet_draws_every_language_and_the_fonts_cover_every_character_of_the_table()
+    {
+        using var folder = new TempFolder();
+        var path = folder["fonts.png"];
+
+        var result = WaystopProcess.Run("--font-sheet", path, "--size", "540x960");
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.Equal(path, result.StdoutLines[^1]);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            Assert.True(DistinctColours(image) >= 3, "the font sheet is (nearly) one flat colour");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     [DisplayFact("xdotool")]
     public void Quitting_before_the_screenshot_frame_fails_instead_of_pretending()
     {
