@@ -39,18 +39,7 @@ public sealed class WindowSmokeTests
 
         Assert.True(result.ExitCode == 0, result.Stderr);
         Assert.Equal(path, result.StdoutLines[^1]);
-        Assert.Equal(PngSignature, File.ReadAllBytes(path)[..PngSignature.Length]);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            Assert.Equal((320, 480), (image.Width, image.Height));
-            Assert.True(DistinctColours(image) >= 3, "the screenshot is (nearly) one flat colour");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        AssertDrawnPng(path, 320, 480);
     }
 
     [DisplayFact]
@@ -63,12 +52,19 @@ public sealed class WindowSmokeTests
 
         Assert.True(result.ExitCode == 0, result.Stderr);
         Assert.Equal(path, result.StdoutLines[^1]);
+        AssertDrawnPng(path, 540, 960);
+    }
+
+    /// <summary>A real PNG of the asked size with drawn content, not one flat colour.</summary>
+    private static void AssertDrawnPng(string path, int width, int height)
+    {
+        Assert.Equal(PngSignature, File.ReadAllBytes(path)[..PngSignature.Length]);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var image = Raylib.LoadImage(path);
         try
         {
-            Assert.Equal((540, 960), (image.Width, image.Height));
-            Assert.True(DistinctColours(image) >= 3, "the font sheet is (nearly) one flat colour");
+            Assert.Equal((width, height), (image.Width, image.Height));
+            Assert.True(DistinctColours(image) >= 3, $"{path} is (nearly) one flat colour");
         }
         finally
         {
