@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Waystop.Engine;
@@ -151,6 +152,7 @@ public sealed class GameObject
 
     internal void MoveToScene(Scene? scene)
     {
+        if (IsLive && scene != Scene) LeaveScene();
         var wasLive = IsLive;
         SetSceneRecursive(scene);
         if (!wasLive && IsLive) WakeTree();
@@ -159,8 +161,10 @@ public sealed class GameObject
     internal void WakeTree()
     {
         if (!ActiveInHierarchy) return;
-        foreach (var c in _components.ToArray()) Scene!.Wake(c);
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.WakeTree();
+        using (var components = new Snapshot<Component>(_components))
+            for (var i = 0; i < components.Count; i++) Scene!.Wake(components[i]);
+        using var children = new Snapshot<Transform>(Transform.Children);
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.WakeTree();
     }
 
     internal void OnHierarchyActiveMaybeChanged(bool wasActive)
@@ -189,9 +193,26 @@ public sealed class GameObject
 
     private void SleepTree()
     {
-        foreach (var c in _components.ToArray()) Scene!.Sleep(c);
-        foreach (var child in Transform.Children.ToArray())
-            if (child.GameObject._activeSelf) child.GameObject.SleepTree();
+        using (var components = new Snapshot<Component>(_components))
+            for (var i = 0; i < components.Count; i++) Scene!.Sleep(components[i]);
+        using var children = new Snapshot<Transform>(Transform.Children);
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GameObject._activeSelf) children[i].GameObject.SleepTree();
+    }
+
+    // Moving under a detached parent takes the tree out of its scene: it switches off and stops updating.
+    private void LeaveScene()
+    {
+        using (var components = new Snapshot<Component>(_components))
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                Scene!.Sleep(components[i]);
+                Scene.Unregister(components[i]);
+            }
+        }
+        using var children = new Snapshot<Transform>(Transform.Children);
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.LeaveScene();
     }
 
     private void RunDestroyHooks(bool active)
@@ -257,12 +278,21 @@ public sealed class GameObject
 }
 
 /// <summary>
+/// Engine-owned field types that must not be shared between a template and its clones
+/// (event listener lists, for instance) make their own copy.
+/// </summary>
+internal interface ICloneOnInstantiate
+{
+    object CloneForInstance();
+}
+
+/// <summary>
 /// Copies a component's fields into its clone. References into the cloned tree are pointed at
 /// the clone's counterparts; lists and arrays are copied so clones never share them.
 /// </summary>
 internal static class ComponentCloner
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
     public static void CopyFields(Component source, Component target, Dictionary<object, object> map)
     {
@@ -278,6 +308,8 @@ internal static class ComponentCloner
                 return null;
             case GameObject or Transform or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case ICloneOnInstantiate own:
+                return own.CloneForInstance();
             case Array array:
                 var arrayCopy = (Array)array.Clone();
                 for (var i = 0; i < arrayCopy.Length; i++) arrayCopy.SetValue(CopyValue(arrayCopy.GetValue(i), map), i);
@@ -295,14 +327,11 @@ internal static class ComponentCloner
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static type =>
     {
-        if (FieldCache.TryGetValue(type, out var fields)) return fields;
         var list = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
             list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-        fields = [.. list];
-        FieldCache[type] = fields;
-        return fields;
-    }
+        return [.. list];
+    });
 }
