@@ -1,4 +1,5 @@
 using Waystop.Desktop.Text;
+using Waystop.Game;
 
 namespace Waystop.Desktop.Rendering;
 
@@ -13,6 +14,7 @@ internal static class GameFonts
         var catalog = FontCatalog.Load(Path.Combine(assetRoot, "fonts"));
         var corpus = TextCorpus.WithLanguageNames();
         corpus.AddCommon(Printable);
+        corpus.AddCommon(ToolMgr.InfiniteText);
         LanguageTableCorpus.AddTo(corpus, LanguageTableCorpus.Columns(Path.Combine(assetRoot, "refdata")));
         return FontSet.Plan(catalog, corpus);
     }
