@@ -20,6 +20,9 @@ public sealed class Launch : SingletonComponent<Launch>
         ("BattleMgr", () => BattleMgr.Instance.Init()),
         ("GuideMgr", () => GuideMgr.Instance.Init()),
         ("CurrencyMgr", () => CurrencyMgr.Instance.Init()),
+        ("OfflineMgr", () => OfflineMgr.Instance.Init()),
+        ("BoostMgr", () => BoostMgr.Instance.Init()),
+        ("TimeMgr", () => TimeMgr.Instance.Init()),
         ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
         ("GuideMgr.InitGuide", () => GuideMgr.Instance.InitGuide()),
     ];
@@ -63,19 +66,23 @@ public sealed class Launch : SingletonComponent<Launch>
         IsInitialised = true;
     }
 
-    /// <summary>The per-frame tick; the simulation runs only once the run gate is open.</summary>
+    /// <summary>The per-frame tick; the clock runs from the first frame, the simulation only once the run gate is open.</summary>
     protected override void Update()
     {
+        TimeMgr.Instance.Update();
         if (BattleMgr.Instance.state != BattleState.Game) return;
+        BoostMgr.Instance.Update();
     }
 
     public void OnApplicationFocus(bool hasFocus)
     {
+        OfflineMgr.Instance.OnPause(!hasFocus);
         if (!hasFocus) SaveData();
     }
 
     public void OnApplicationQuit()
     {
+        OfflineMgr.Instance.OnPause(true);
         SaveData();
     }
 
