@@ -73,6 +73,8 @@ public sealed class CommandLineParserTests
     [InlineData("--data-dir --headless", "--data-dir needs a value (DIR)")]
     [InlineData("--screenshot shot.jpg --frames 3", "--screenshot expects a file name ending in .png, got 'shot.jpg'")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames N")]
+    [InlineData("--font-sheet sheet.bmp", "--font-sheet expects a file name ending in .png, got 'sheet.bmp'")]
+    [InlineData("--font-sheet sheet.png --headless --simulate 1", "--font-sheet draws only the font sheet")]
     [InlineData("--screenshot shot.png --frames 0", "--frames expects a whole number of at least 1, got '0'")]
     [InlineData("--screenshot shot.png --frames 2.5", "--frames expects a whole number")]
     [InlineData("--frames 3", "--frames only works with --screenshot FILE")]

@@ -14,6 +14,9 @@ internal sealed record HostOptions
 
     /// <summary>Set for a run without a window.</summary>
     public HeadlessRequest? Headless { get; init; }
+
+    /// <summary>Set when the window should only draw the font sheet into this PNG and exit.</summary>
+    public string? FontSheet { get; init; }
 }
 
 internal readonly record struct WindowSize(int Width, int Height)

@@ -16,6 +16,8 @@ internal static class Usage
           --headless             no window: run the game at a fixed 1/60 s step as fast as the CPU allows
           --simulate SECONDS     game time for the headless run; prints a one-line JSON summary
           --report FILE          also write the headless summary to FILE
+          --font-sheet FILE.png  draw every language's name and sample texts, save them as a PNG, quit
+                                 (exit 1 when a character of the texts has no font)
           -h, --help             show this help
 
         An option's value may also follow an equals sign: --size=540x960.

@@ -63,9 +63,21 @@ public sealed class Launch : SingletonComponent<Launch>
         InitLogic();
     }
 
+    /// <summary>Runs every initialisation in order; one that fails stops start-up there, logged with its name.</summary>
     private void InitLogic()
     {
-        foreach (var (_, init) in InitOrder) init();
+        foreach (var (name, init) in InitOrder)
+        {
+            try
+            {
+                init();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Start-up stopped at {name}: {e}");
+                return;
+            }
+        }
         IsInitialised = true;
     }
 

@@ -52,6 +52,21 @@ public sealed class LangProxyTests
     }
 
     [Fact]
+    public void SetTextBindsOneProxyThatFollowsTheLanguage()
+    {
+        using var scope = new LangTableScope(Rows);
+        var text = NewText("");
+
+        Util.SetText(text, "Get {0} Cash!", "18K");
+        Util.SetText(text, "Collect");
+        SettingsMgr.CurLang = SystemLanguage.German;
+
+        Assert.Equal("Einsammeln", text.Value);
+        Assert.Single(text.GameObject.GetComponents<LangProxy>());
+        Util.SetText(null, "Collect");
+    }
+
+    [Fact]
     public void ProxiesOnHiddenScreensAndClonesOfBoundTemplatesAreReTexted()
     {
         using var scope = new LangTableScope(Rows);
