@@ -26,6 +26,13 @@ public sealed class ParkInfo
         m_coin = LocalSave.GetAmount(CoinKey, 0);
         m_count = LocalSave.GetInt(CountKey, 0);
         m_architecture = LocalSave.GetInt(ArchitectureKey, 0);
+        // Progress made before the tutorial is finished does not survive a restart.
+        if (!GuideMgr.Instance.IsFinishGuide())
+        {
+            Architecture = 0;
+            Count = 0;
+            Coin = 0;
+        }
     }
 
     public int FactoryID { get; }

@@ -53,6 +53,7 @@ public sealed class ParkMgr : Singleton<ParkMgr>
         m_curFactoryID = LocalSave.GetInt(CURRENT_FACTORY_ID_KEY, 1);
         BuildFactories();
         CheckCurrentFactory();
+        InitUpAdButton();
         InitMsg();
     }
 
@@ -175,6 +176,18 @@ public sealed class ParkMgr : Singleton<ParkMgr>
         Log.Error(string.Create(CultureInfo.InvariantCulture, $"ParkMgr: the saved factory {m_curFactoryID} does not exist; back to factory 1"));
         m_curFactoryID = 1;
         LocalSave.SetInt(CURRENT_FACTORY_ID_KEY, 1);
+    }
+
+    // The upgrade screen's free-gold ad waits three minutes into a tutorial run.
+    private void InitUpAdButton()
+    {
+        CanShowUpADBtn = GuideMgr.Instance.IsFinishGuide();
+        if (CanShowUpADBtn) return;
+        ToolMgr.Timer(THREE_TIME, () =>
+        {
+            CanShowUpADBtn = true;
+            Send.SendMsg(SendType.RefreshUpAdBtn);
+        });
     }
 
     private void UpdateBoost(float deltaTime)
