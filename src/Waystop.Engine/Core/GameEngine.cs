@@ -1,3 +1,5 @@
+using Waystop.Engine.UI;
+
 namespace Waystop.Engine;
 
 /// <summary>
@@ -14,6 +16,9 @@ public sealed class GameEngine
         Random = new GameRandom(seed);
         Clock = new FrameClock();
         Routines = new RoutineScheduler(Clock);
+        Tweens = new TweenManager(Clock);
+        UI = new UIRoot();
+        Pointer = new PointerRouter(UI);
         Scene = new Scene(this);
     }
 
@@ -26,6 +31,13 @@ public sealed class GameEngine
 
     public FrameClock Clock { get; }
     public RoutineScheduler Routines { get; }
+    public TweenManager Tweens { get; }
+
+    /// <summary>Canvases, screen size and UI layout.</summary>
+    public UIRoot UI { get; }
+
+    /// <summary>Where the host feeds pointer input.</summary>
+    public PointerRouter Pointer { get; }
     public Scene Scene { get; }
     public ResourceStore Resources { get; }
     public PreferenceStore Prefs { get; }
@@ -33,14 +45,15 @@ public sealed class GameEngine
     public GameRandom Random { get; }
 
     /// <summary>
-    /// One frame: advance the clock, run component updates, then routines, then late updates,
-    /// then let the store autosave.
+    /// One frame: advance the clock, run component updates, then routines, then tweens, then late
+    /// updates, then let the store autosave.
     /// </summary>
     public void Step(double realSeconds)
     {
         Clock.Advance(realSeconds);
         Scene.Update();
         Routines.Step();
+        Tweens.Step();
         Scene.LateUpdate();
         Prefs.Tick();
     }

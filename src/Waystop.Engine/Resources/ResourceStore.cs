@@ -36,9 +36,9 @@ public sealed class ResourceStore
     {
         var full = Resolve(path);
         if (full is null) return null;
-        if (File.Exists(full)) return File.ReadAllText(full);
+        if (File.Exists(full)) return Read(full, File.ReadAllText);
         foreach (var ext in TextExtensions)
-            if (File.Exists(full + ext)) return File.ReadAllText(full + ext);
+            if (File.Exists(full + ext)) return Read(full + ext, File.ReadAllText);
         return null;
     }
 
@@ -46,7 +46,7 @@ public sealed class ResourceStore
     public byte[]? LoadBytes(string path)
     {
         var full = Resolve(path);
-        return full is not null && File.Exists(full) ? File.ReadAllBytes(full) : null;
+        return full is not null && File.Exists(full) ? Read(full, File.ReadAllBytes) : null;
     }
 
     public void RegisterTemplate(string path, Func<GameObject> builder) => _builders[path] = builder;
@@ -59,9 +59,31 @@ public sealed class ResourceStore
         if (!IsSafe(path)) return null;
         if (_templates.TryGetValue(path, out var template)) return template;
         if (!_builders.TryGetValue(path, out var build)) return null;
-        template = build();
+        try
+        {
+            template = build();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"ResourceStore: template builder failed for {path}: {e}");
+            return null;
+        }
         _templates[path] = template;
         return template;
+    }
+
+    // An unreadable file (permissions, a disk error) counts as missing, with the reason logged.
+    private static T? Read<T>(string file, Func<string, T> read) where T : class
+    {
+        try
+        {
+            return read(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"ResourceStore: cannot read {file}: {e.Message}");
+            return null;
+        }
     }
 
     private string? Resolve(string path)

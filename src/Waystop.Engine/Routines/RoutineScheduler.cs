@@ -16,12 +16,14 @@ public sealed class WaitFrames(int frames) : RoutineWait
 
 public sealed class WaitSeconds(float seconds, bool unscaled = false) : RoutineWait
 {
-    private float _left = seconds;
+    // Counted in double with a little slack, so sixty 1/60 s frames make one second, not sixty-one.
+    private const double Slack = 1e-6;
+    private double _left = seconds;
 
     internal override bool KeepWaiting(FrameClock clock)
     {
         _left -= unscaled ? clock.UnscaledDeltaTime : clock.DeltaTime;
-        return _left > 0;
+        return _left > Slack;
     }
 }
 
@@ -45,6 +47,9 @@ public sealed class RoutineHandle
     internal IEnumerator Root { get; }
     internal Stack<IEnumerator> Stack { get; } = new();
     internal object? Waiting { get; set; }
+
+    /// <summary>The frame of the last yield; a routine never resumes in the frame it yielded.</summary>
+    internal long YieldFrame { get; set; } = -1;
 }
 
 /// <summary>
@@ -56,19 +61,28 @@ public sealed class RoutineScheduler
 {
     private readonly List<RoutineHandle> _running = [];
     private readonly FrameClock _clock;
+    private bool _stepping;
 
     public RoutineScheduler(FrameClock clock)
     {
         _clock = clock;
     }
 
-    private bool _stepping;
-
-    public int Count => _running.Count(h => !h.IsDone);
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var h in _running)
+                if (!h.IsDone) n++;
+            return n;
+        }
+    }
 
     /// <summary>Starts a routine; its first step runs at once.</summary>
     public RoutineHandle Start(IEnumerator routine, string? name = null)
     {
+        ArgumentNullException.ThrowIfNull(routine);
         var handle = new RoutineHandle(routine, name);
         _running.Add(handle);
         Advance(handle);
@@ -93,7 +107,7 @@ public sealed class RoutineScheduler
     /// <summary>Resumes every routine whose wait is over; call once a frame after the clock advanced.</summary>
     public void Step()
     {
-        // Routines started during this step take their first step in Start and wait for the next frame.
+        // Routines started during this step took their first step in Start and wait for the next frame.
         _stepping = true;
         try
         {
@@ -101,7 +115,7 @@ public sealed class RoutineScheduler
             for (var i = 0; i < count; i++)
             {
                 var handle = _running[i];
-                if (handle.IsDone || StillWaiting(handle)) continue;
+                if (handle.IsDone || handle.YieldFrame == _clock.FrameCount || StillWaiting(handle)) continue;
                 Advance(handle);
             }
         }
@@ -118,16 +132,29 @@ public sealed class RoutineScheduler
         if (!_stepping) _running.RemoveAll(h => h.IsDone);
     }
 
-    private bool StillWaiting(RoutineHandle handle) => handle.Waiting switch
+    private bool StillWaiting(RoutineHandle handle)
     {
-        RoutineWait wait => wait.KeepWaiting(_clock),
-        RoutineHandle other => !other.IsDone,
-        _ => false,
-    };
+        try
+        {
+            return handle.Waiting switch
+            {
+                RoutineWait wait => wait.KeepWaiting(_clock),
+                RoutineHandle other => !other.IsDone,
+                _ => false,
+            };
+        }
+        catch (Exception e)
+        {
+            // A wait condition that throws ends its routine like a throwing step would.
+            Fail(handle, handle.Stack.Count > 0 ? handle.Stack.Peek() : handle.Root, e);
+            return true;
+        }
+    }
 
     private void Advance(RoutineHandle handle)
     {
         handle.Waiting = null;
+        handle.YieldFrame = _clock.FrameCount;
         while (handle.Stack.Count > 0 && !handle.IsDone)
         {
             var top = handle.Stack.Peek();
@@ -138,8 +165,7 @@ public sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                Log.Error($"Routine {handle.Name ?? top.GetType().Name} failed: {e}");
-                Finish(handle);
+                Fail(handle, top, e);
                 return;
             }
             if (!moved)
@@ -164,6 +190,12 @@ public sealed class RoutineScheduler
     }
 
     private static void Finish(RoutineHandle handle) => handle.IsDone = true;
+
+    private static void Fail(RoutineHandle handle, IEnumerator step, Exception e)
+    {
+        Log.Error($"Routine {handle.Name ?? step.GetType().Name} failed: {e}");
+        Finish(handle);
+    }
 
     private void StopWhere(Predicate<RoutineHandle> match)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Waystop.Engine;
@@ -151,6 +152,7 @@ public sealed class GameObject
 
     internal void MoveToScene(Scene? scene)
     {
+        if (IsLive && scene != Scene) LeaveScene();
         var wasLive = IsLive;
         SetSceneRecursive(scene);
         if (!wasLive && IsLive) WakeTree();
@@ -192,6 +194,17 @@ public sealed class GameObject
         foreach (var c in _components.ToArray()) Scene!.Sleep(c);
         foreach (var child in Transform.Children.ToArray())
             if (child.GameObject._activeSelf) child.GameObject.SleepTree();
+    }
+
+    // Moving under a detached parent takes the tree out of its scene: it switches off and stops updating.
+    private void LeaveScene()
+    {
+        foreach (var c in _components.ToArray())
+        {
+            Scene!.Sleep(c);
+            Scene.Unregister(c);
+        }
+        foreach (var child in Transform.Children.ToArray()) child.GameObject.LeaveScene();
     }
 
     private void RunDestroyHooks(bool active)
@@ -257,12 +270,21 @@ public sealed class GameObject
 }
 
 /// <summary>
+/// Engine-owned field types that must not be shared between a template and its clones
+/// (event listener lists, for instance) make their own copy.
+/// </summary>
+internal interface ICloneOnInstantiate
+{
+    object CloneForInstance();
+}
+
+/// <summary>
 /// Copies a component's fields into its clone. References into the cloned tree are pointed at
 /// the clone's counterparts; lists and arrays are copied so clones never share them.
 /// </summary>
 internal static class ComponentCloner
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
     public static void CopyFields(Component source, Component target, Dictionary<object, object> map)
     {
@@ -278,6 +300,8 @@ internal static class ComponentCloner
                 return null;
             case GameObject or Transform or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case ICloneOnInstantiate own:
+                return own.CloneForInstance();
             case Array array:
                 var arrayCopy = (Array)array.Clone();
                 for (var i = 0; i < arrayCopy.Length; i++) arrayCopy.SetValue(CopyValue(arrayCopy.GetValue(i), map), i);
@@ -295,14 +319,11 @@ internal static class ComponentCloner
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static type =>
     {
-        if (FieldCache.TryGetValue(type, out var fields)) return fields;
         var list = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
             list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-        fields = [.. list];
-        FieldCache[type] = fields;
-        return fields;
-    }
+        return [.. list];
+    });
 }

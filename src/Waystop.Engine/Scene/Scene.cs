@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Waystop.Engine;
@@ -8,13 +9,15 @@ namespace Waystop.Engine;
 /// </summary>
 public sealed class Scene
 {
-    private static readonly Dictionary<Type, (bool Update, bool Late)> Overrides = [];
+    // Shared by every engine in the process; parallel test sessions fill it concurrently.
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> Overrides = new();
 
     private readonly List<GameObject> _roots = [];
     private readonly List<Component?> _updaters = [];
     private readonly List<Component?> _lateUpdaters = [];
     private readonly HashSet<Component> _registered = new(ReferenceEqualityComparer.Instance);
     private int _iterating;
+    private bool _hasHoles;
 
     internal Scene(GameEngine engine)
     {
@@ -81,18 +84,7 @@ public sealed class Scene
             if (!root.SurvivesSceneLoad) GameObject.Destroy(root);
     }
 
-    public void Update()
-    {
-        RunEach(_updaters, static c =>
-        {
-            if (!c.Started)
-            {
-                c.Started = true;
-                c.Start();
-            }
-            c.Update();
-        }, "Update");
-    }
+    public void Update() => RunEach(_updaters, static c => c.Update(), "Update");
 
     public void LateUpdate() => RunEach(_lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
 
@@ -111,13 +103,19 @@ public sealed class Scene
 
     internal int RootIndex(GameObject go) => _roots.IndexOf(go);
 
+    internal void MoveRoot(GameObject go, int index)
+    {
+        if (!_roots.Remove(go)) return;
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
+    }
+
     internal void Wake(Component c)
     {
         if (c.Destroyed) return;
+        Register(c);
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Register(c);
             Invoke(c, static x => x.Awake(), "Awake");
             if (c.Destroyed || !c.GameObject.ActiveInHierarchy) return;
         }
@@ -154,8 +152,10 @@ public sealed class Scene
         }
     }
 
+    // Idempotent: a component that left this scene and came back registers again.
     private void Register(Component c)
     {
+        if (_registered.Contains(c)) return;
         var (update, late) = OverridesOf(c.GetType());
         if (!update && !late) return;
         _registered.Add(c);
@@ -168,7 +168,11 @@ public sealed class Scene
         var i = list.IndexOf(c);
         if (i < 0) return;
         // During a pass the slot is emptied so indices stay put; it is compacted afterwards.
-        if (_iterating > 0) list[i] = null;
+        if (_iterating > 0)
+        {
+            list[i] = null;
+            _hasHoles = true;
+        }
         else list.RemoveAt(i);
     }
 
@@ -182,13 +186,22 @@ public sealed class Scene
             {
                 var c = list[i];
                 if (c is null || !c.IsActiveAndEnabled) continue;
+                // Start comes before the first Update or LateUpdate, whichever runs first, and
+                // may itself switch the component off for this frame.
+                if (!c.Started)
+                {
+                    c.Started = true;
+                    Invoke(c, static x => x.Start(), "Start");
+                    if (!c.IsActiveAndEnabled) continue;
+                }
                 Invoke(c, call, name);
             }
         }
         finally
         {
-            if (--_iterating == 0)
+            if (--_iterating == 0 && _hasHoles)
             {
+                _hasHoles = false;
                 _updaters.RemoveAll(static c => c is null);
                 _lateUpdaters.RemoveAll(static c => c is null);
             }
@@ -197,12 +210,12 @@ public sealed class Scene
 
     private static (bool Update, bool Late) OverridesOf(Type type)
     {
-        if (Overrides.TryGetValue(type, out var o)) return o;
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
-        bool Overridden(string method) => type.GetMethod(method, flags, Type.EmptyTypes)!.DeclaringType != typeof(Component);
-        o = (Overridden("Update") || Overridden("Start"), Overridden("LateUpdate"));
-        Overrides[type] = o;
-        return o;
+        return Overrides.GetOrAdd(type, static t =>
+        {
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+            bool Overridden(string method) => t.GetMethod(method, flags, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+            return (Overridden("Update") || Overridden("Start"), Overridden("LateUpdate"));
+        });
     }
 
     private static GameObject? FindTagged(GameObject go, string tag)

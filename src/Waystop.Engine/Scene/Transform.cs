@@ -136,17 +136,14 @@ public sealed class Transform
         var rotation = Rotation;
         var scale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
+        var scene = GameObject.Scene;
 
         if (Parent is not null) Parent._children.Remove(this);
-        else GameObject.Scene?.RemoveRoot(GameObject);
+        else scene?.RemoveRoot(GameObject);
 
         Parent = parent;
-        if (parent is not null)
-        {
-            parent._children.Add(this);
-            if (parent.GameObject.Scene != GameObject.Scene) GameObject.MoveToScene(parent.GameObject.Scene);
-        }
-        else GameObject.Scene?.AddRoot(GameObject);
+        if (parent is not null) parent._children.Add(this);
+        else scene?.AddRoot(GameObject);
 
         if (worldPositionStays)
         {
@@ -156,6 +153,9 @@ public sealed class Transform
             _localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
         MarkDirty();
+
+        // Hooks run last, so Awake and OnEnable already see the final pose and parent.
+        if (parent is not null && parent.GameObject.Scene != scene) GameObject.MoveToScene(parent.GameObject.Scene);
         GameObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
 
@@ -163,8 +163,12 @@ public sealed class Transform
 
     public void SetSiblingIndex(int index)
     {
-        var list = Parent?._children;
-        if (list is null) return;
+        if (Parent is null)
+        {
+            GameObject.Scene?.MoveRoot(GameObject, index);
+            return;
+        }
+        var list = Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
@@ -202,7 +206,10 @@ public sealed class Transform
         return false;
     }
 
-    internal void DetachChild(Transform child) => _children.Remove(child);
+    internal void DetachChild(Transform child)
+    {
+        if (_children.Remove(child)) child.Parent = null;
+    }
 
     private void MarkDirty()
     {

@@ -17,6 +17,7 @@ public sealed class Launch : SingletonComponent<Launch>
     [
         ("ObjectPool", () => ObjectPool.Instance.Init()),
         ("BattleMgr", () => BattleMgr.Instance.Init()),
+        ("CurrencyMgr", () => CurrencyMgr.Instance.Init()),
         ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
     ];
 

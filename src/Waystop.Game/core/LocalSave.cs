@@ -85,16 +85,8 @@ public static class LocalSave
     /// Reads an amount. False (with <paramref name="amount"/> 0 and the error logged) when the
     /// stored text is not a finite number.
     /// </summary>
-    public static bool TryGetAmount(string key, double defaultValue, out double amount)
-    {
-        var text = GetString(key, AmountText(defaultValue));
-        if (double.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, SaveCulture, out amount)
-            && double.IsFinite(amount))
-            return true;
-        amount = 0;
-        Log.Error($"{text} Error:the amount under {key} is not a number");
-        return false;
-    }
+    public static bool TryGetAmount(string key, double defaultValue, out double amount) =>
+        Util.TryDoubleParse(GetString(key, AmountText(defaultValue)), out amount);
 
     /// <summary>Stores seconds since the Unix epoch as decimal text.</summary>
     public static void SetTimeStamp(string key, long seconds) =>

@@ -140,17 +140,17 @@ public sealed class LocalSaveTests : IDisposable
     public void An_absent_amount_reads_as_its_default() => Assert.Equal(10, LocalSave.GetAmount("Gold", 10));
 
     [Theory]
-    [InlineData("lots")]
-    [InlineData("NaN")]
-    [InlineData("1e400")]
-    public void An_amount_text_that_is_not_a_number_reads_as_0_and_is_logged(string text)
+    [InlineData("lots", "lots Error:the text is not a decimal number")]
+    [InlineData("NaN", "NaN Error:the number is not finite")]
+    [InlineData("1e400", "1e400 Error:the number is not finite")]
+    public void An_amount_text_that_is_not_a_number_reads_as_0_and_is_logged(string text, string message)
     {
         LocalSave.SetString("Gold", text);
         using var log = Log.Capture();
 
         Assert.False(LocalSave.TryGetAmount("Gold", 10, out var amount));
         Assert.Equal(0, amount);
-        Assert.Equal([$"{text} Error:the amount under Gold is not a number"], log.Messages(LogLevel.Error));
+        Assert.Equal([message], log.Messages(LogLevel.Error));
     }
 
     [Theory]

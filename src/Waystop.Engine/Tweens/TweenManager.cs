@@ -1,0 +1,212 @@
+using System.Numerics;
+
+namespace Waystop.Engine;
+
+public enum RotateMode
+{
+    /// <summary>The shortest way to the target orientation.</summary>
+    Fast,
+
+    /// <summary>Blends the Euler angles from the current ones, so 720° means two whole turns.</summary>
+    FastBeyond360,
+
+    /// <summary>Adds the given Euler angles about the transform's own axes.</summary>
+    LocalAxisAdd,
+}
+
+/// <summary>A camera whose orthographic size can be animated.</summary>
+public interface IOrthographicSizeTarget
+{
+    float OrthographicSize { get; set; }
+}
+
+/// <summary>
+/// Creates and steps tweens. The engine steps it once a frame after the routines; a tween made
+/// during the step starts moving in the next frame. A tween that throws is logged and dropped.
+/// </summary>
+public sealed class TweenManager
+{
+    private readonly FrameClock _clock;
+    private readonly List<Tween> _tweens = [];
+    private bool _stepping;
+
+    public TweenManager(FrameClock clock)
+    {
+        _clock = clock;
+    }
+
+    /// <summary>Tweens still running.</summary>
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var t in _tweens)
+                if (t.IsActive) n++;
+            return n;
+        }
+    }
+
+    public void Step()
+    {
+        _stepping = true;
+        try
+        {
+            var count = _tweens.Count;
+            for (var i = 0; i < count; i++) StepOne(_tweens[i]);
+        }
+        finally
+        {
+            _stepping = false;
+            Prune();
+        }
+    }
+
+    /// <summary>Kills every tween whose target or id is <paramref name="targetOrId"/>; returns how many.</summary>
+    public int Kill(object targetOrId, bool complete = false)
+    {
+        var killed = 0;
+        // Completion callbacks may start new tweens; only the ones running now are candidates.
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsActive || !(ReferenceEquals(t.Target, targetOrId) || Equals(t.Id, targetOrId))) continue;
+            t.Kill(complete);
+            killed++;
+        }
+        Prune();
+        return killed;
+    }
+
+    public void KillAll(bool complete = false)
+    {
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++) _tweens[i].Kill(complete);
+        Prune();
+    }
+
+    public bool IsTweening(object targetOrId)
+    {
+        foreach (var t in _tweens)
+            if (t.IsActive && (ReferenceEquals(t.Target, targetOrId) || Equals(t.Id, targetOrId))) return true;
+        return false;
+    }
+
+    // Values
+
+    public Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        Add(new ValueTween<float>(null, getter, setter, end, duration, Blend.Float));
+
+    public Tween To(Func<double> getter, Action<double> setter, double end, float duration) =>
+        Add(new ValueTween<double>(null, getter, setter, end, duration, Blend.Double));
+
+    public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        Add(new ValueTween<Vector3>(null, getter, setter, end, duration, Blend.Vector));
+
+    public Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Add(new ValueTween<Color>(null, getter, setter, end, duration, Blend.Colour));
+
+    /// <summary>Runs a value from <paramref name="from"/> to <paramref name="to"/>, handing each step to <paramref name="onValue"/>.</summary>
+    public Tween Value(float from, float to, float duration, Action<float> onValue) => To(() => from, onValue, to, duration);
+
+    public Tween Value(double from, double to, float duration, Action<double> onValue) => To(() => from, onValue, to, duration);
+
+    public Tween Value(Vector3 from, Vector3 to, float duration, Action<Vector3> onValue) => To(() => from, onValue, to, duration);
+
+    public Tween Value(Color from, Color to, float duration, Action<Color> onValue) => To(() => from, onValue, to, duration);
+
+    /// <summary>Calls <paramref name="callback"/> once after <paramref name="seconds"/>.</summary>
+    public Tween DelayedCall(float seconds, Action callback, bool unscaled = false) =>
+        Add(new DelayTween(seconds)).SetUnscaled(unscaled).OnComplete(callback);
+
+    // Transforms
+
+    public Tween Move(Transform transform, Vector3 to, float duration) =>
+        Add(new ValueTween<Vector3>(transform, () => transform.Position, v => transform.Position = v, to, duration, Blend.Vector));
+
+    public Tween LocalMove(Transform transform, Vector3 to, float duration) =>
+        Add(new ValueTween<Vector3>(transform, () => transform.LocalPosition, v => transform.LocalPosition = v, to, duration, Blend.Vector));
+
+    public Tween LocalMoveX(Transform transform, float x, float duration) =>
+        Add(new ValueTween<float>(transform, () => transform.LocalPosition.X,
+            v => transform.LocalPosition = transform.LocalPosition with { X = v }, x, duration, Blend.Float));
+
+    public Tween LocalMoveY(Transform transform, float y, float duration) =>
+        Add(new ValueTween<float>(transform, () => transform.LocalPosition.Y,
+            v => transform.LocalPosition = transform.LocalPosition with { Y = v }, y, duration, Blend.Float));
+
+    public Tween Rotate(Transform transform, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) => mode switch
+    {
+        RotateMode.Fast => Add(new ValueTween<Quaternion>(transform, () => transform.Rotation, q => transform.Rotation = q,
+            EulerMath.FromEuler(euler), duration, Blend.Rotation)),
+        RotateMode.FastBeyond360 => Add(new ValueTween<Vector3>(transform, () => transform.EulerAngles, v => transform.EulerAngles = v,
+            euler, duration, Blend.Vector)),
+        _ => Add(new RotateByTween(transform, euler, duration)),
+    };
+
+    public Tween LocalRotate(Transform transform, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) => mode switch
+    {
+        RotateMode.Fast => Add(new ValueTween<Quaternion>(transform, () => transform.LocalRotation, q => transform.LocalRotation = q,
+            EulerMath.FromEuler(euler), duration, Blend.Rotation)),
+        RotateMode.FastBeyond360 => Add(new ValueTween<Vector3>(transform, () => transform.LocalEulerAngles, v => transform.LocalEulerAngles = v,
+            euler, duration, Blend.Vector)),
+        _ => Add(new RotateByTween(transform, euler, duration)),
+    };
+
+    public Tween Scale(Transform transform, Vector3 to, float duration) =>
+        Add(new ValueTween<Vector3>(transform, () => transform.LocalScale, v => transform.LocalScale = v, to, duration, Blend.Vector));
+
+    public Tween Scale(Transform transform, float to, float duration) => Scale(transform, new Vector3(to), duration);
+
+    /// <summary>Follows <paramref name="waypoints"/> (world positions) from the current position.</summary>
+    public Tween Path(Transform transform, Vector3[] waypoints, float duration, PathType type = PathType.Linear, int resolution = 10) =>
+        Add(new PathTween(transform, waypoints, duration, local: false, type, resolution));
+
+    /// <summary>Follows <paramref name="waypoints"/> (local positions) from the current local position.</summary>
+    public Tween LocalPath(Transform transform, Vector3[] waypoints, float duration, PathType type = PathType.Linear, int resolution = 10) =>
+        Add(new PathTween(transform, waypoints, duration, local: true, type, resolution));
+
+    // Looks
+
+    public Tween Fade(IAlphaTarget target, float alpha, float duration) =>
+        Add(new ValueTween<float>(target, () => target.Alpha, a => target.Alpha = a, alpha, duration, Blend.Float));
+
+    public Tween ColorTo(IColorTarget target, Color to, float duration) =>
+        Add(new ValueTween<Color>(target, () => target.Color, c => target.Color = c, to, duration, Blend.Colour));
+
+    public Tween OrthoSize(IOrthographicSizeTarget camera, float size, float duration) =>
+        Add(new ValueTween<float>(camera, () => camera.OrthographicSize, s => camera.OrthographicSize = s, size, duration, Blend.Float));
+
+    private Tween Add(Tween tween)
+    {
+        _tweens.Add(tween);
+        return tween;
+    }
+
+    private void StepOne(Tween tween)
+    {
+        try
+        {
+            tween.Step(_clock.DeltaTime, _clock.UnscaledDeltaTime);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Tween on {Describe(tween)} failed: {e}");
+            tween.Kill();
+        }
+    }
+
+    private static string Describe(Tween tween) => tween.Target switch
+    {
+        Transform t => t.GameObject.Name,
+        Component c => $"{c.GetType().Name} of {c.Name}",
+        null => tween.Id?.ToString() ?? "a value",
+        var other => other.ToString() ?? "a value",
+    };
+
+    private void Prune()
+    {
+        if (!_stepping) _tweens.RemoveAll(static t => !t.IsActive);
+    }
+}
