@@ -33,6 +33,7 @@ internal static class Program
         using var quit = new QuitSignal();
         try
         {
+            if (options.FontSheet is { } sheet) return new FontSheetHost(options, env, stdout, stderr).Run(sheet);
             return options.Headless is null
                 ? new WindowHost(options, env, quit, stdout, stderr).Run()
                 : new HeadlessHost(options, quit, stdout, stderr).Run();

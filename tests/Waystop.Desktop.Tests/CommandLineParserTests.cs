@@ -44,6 +44,22 @@ public sealed class CommandLineParserTests
     }
 
     [Theory]
+    [InlineData("de", SystemLanguage.German)]
+    [InlineData("pt-BR", SystemLanguage.Portuguese)]
+    [InlineData("zh", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh-CN", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh-TW", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh-Hant", SystemLanguage.ChineseTraditional)]
+    [InlineData("EN", SystemLanguage.English)]
+    public void A_language_code_picks_the_language_to_play_in(string code, SystemLanguage expected)
+    {
+        var result = CommandLineParser.Parse(["--lang", code], Linux);
+
+        Assert.Null(result.Error);
+        Assert.Equal(expected, result.Options!.Language);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     [InlineData("--size 1x1 --help")]
@@ -67,12 +83,16 @@ public sealed class CommandLineParserTests
     [InlineData("--size 540x-960", "--size expects WxH")]
     [InlineData("--size wide", "got 'wide'")]
     [InlineData("--size 540x960 --size 600x800", "--size is given more than once")]
+    [InlineData("--lang nl", "--lang expects one of en, zh-CN, zh-TW, de, es, fr, id, it, ja, ko, pt, ru, th, tr, vi, got 'nl'")]
+    [InlineData("--lang klingon", "got 'klingon'")]
     [InlineData("--ads maybe", "--ads expects 'simulated' or 'none', got 'maybe'")]
     [InlineData("--data-dir", "--data-dir needs a value (DIR)")]
     [InlineData("--data-dir=", "--data-dir needs a value (DIR)")]
     [InlineData("--data-dir --headless", "--data-dir needs a value (DIR)")]
     [InlineData("--screenshot shot.jpg --frames 3", "--screenshot expects a file name ending in .png, got 'shot.jpg'")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames N")]
+    [InlineData("--font-sheet sheet.bmp", "--font-sheet expects a file name ending in .png, got 'sheet.bmp'")]
+    [InlineData("--font-sheet sheet.png --headless --simulate 1", "--font-sheet draws only the font sheet")]
     [InlineData("--screenshot shot.png --frames 0", "--frames expects a whole number of at least 1, got '0'")]
     [InlineData("--screenshot shot.png --frames 2.5", "--frames expects a whole number")]
     [InlineData("--frames 3", "--frames only works with --screenshot FILE")]

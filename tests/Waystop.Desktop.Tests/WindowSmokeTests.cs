@@ -39,13 +39,32 @@ public sealed class WindowSmokeTests
 
         Assert.True(result.ExitCode == 0, result.Stderr);
         Assert.Equal(path, result.StdoutLines[^1]);
+        AssertDrawnPng(path, 320, 480);
+    }
+
+    [DisplayFact]
+    public void The_font_sheet_draws_every_language_and_the_fonts_cover_every_character_of_the_table()
+    {
+        using var folder = new TempFolder();
+        var path = folder["fonts.png"];
+
+        var result = WaystopProcess.Run("--font-sheet", path, "--size", "540x960");
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.Equal(path, result.StdoutLines[^1]);
+        AssertDrawnPng(path, 540, 960);
+    }
+
+    /// <summary>A real PNG of the asked size with drawn content, not one flat colour.</summary>
+    private static void AssertDrawnPng(string path, int width, int height)
+    {
         Assert.Equal(PngSignature, File.ReadAllBytes(path)[..PngSignature.Length]);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var image = Raylib.LoadImage(path);
         try
         {
-            Assert.Equal((320, 480), (image.Width, image.Height));
-            Assert.True(DistinctColours(image) >= 3, "the screenshot is (nearly) one flat colour");
+            Assert.Equal((width, height), (image.Width, image.Height));
+            Assert.True(DistinctColours(image) >= 3, $"{path} is (nearly) one flat colour");
         }
         finally
         {

@@ -34,7 +34,7 @@ internal static class CommandLineParser
     private sealed class Reader(IReadOnlyList<string> args)
     {
         private static readonly HashSet<string> Known =
-            ["--data-dir", "--ads", "--size", "--screenshot", "--frames", "--headless", "--simulate", "--report"];
+            ["--data-dir", "--ads", "--size", "--screenshot", "--frames", "--headless", "--simulate", "--report", "--font-sheet", "--lang"];
 
         private readonly HashSet<string> _seen = [];
         private int _next;
@@ -47,6 +47,8 @@ internal static class CommandLineParser
         private bool _headless;
         private double? _simulate;
         private string? _report;
+        private string? _fontSheet;
+        private SystemLanguage? _language;
 
         public HostOptions Read(HostEnvironment env)
         {
@@ -67,9 +69,11 @@ internal static class CommandLineParser
             switch (name)
             {
                 case "--data-dir": _dataDir = Value(name, inline, "DIR"); break;
+                case "--lang": _language = ParseLanguage(Value(name, inline, "CODE")); break;
                 case "--ads": _ads = ParseAds(Value(name, inline, "simulated|none")); break;
                 case "--size": _size = ParseSize(Value(name, inline, "WxH")); break;
-                case "--screenshot": _screenshot = ParsePngPath(Value(name, inline, "FILE.png")); break;
+                case "--screenshot": _screenshot = ParsePngPath(name, Value(name, inline, "FILE.png")); break;
+                case "--font-sheet": _fontSheet = ParsePngPath(name, Value(name, inline, "FILE.png")); break;
                 case "--frames": _frames = ParseFrames(Value(name, inline, "N")); break;
                 case "--simulate": _simulate = ParseSeconds(Value(name, inline, "SECONDS")); break;
                 case "--report": _report = Path.GetFullPath(Value(name, inline, "FILE")); break;
@@ -93,6 +97,8 @@ internal static class CommandLineParser
         {
             if (_screenshot is not null && _frames is null) throw new UsageException("--screenshot needs --frames N");
             if (_frames is not null && _screenshot is null) throw new UsageException("--frames only works with --screenshot FILE");
+            if (_fontSheet is not null && (_headless || _screenshot is not null))
+                throw new UsageException("--font-sheet draws only the font sheet; it cannot be combined with --headless or --screenshot");
             if (_headless)
             {
                 if (_simulate is null) throw new UsageException("--headless needs --simulate SECONDS");
@@ -109,9 +115,11 @@ internal static class CommandLineParser
             {
                 DataDir = DataDirectory.Resolve(_dataDir, env),
                 Ads = _ads,
+                Language = _language,
                 Size = _size ?? WindowSize.Default,
                 Screenshot = _screenshot is null ? null : new ScreenshotRequest(_screenshot, _frames!.Value),
                 Headless = _headless ? new HeadlessRequest(_simulate!.Value, _report) : null,
+                FontSheet = _fontSheet,
             };
         }
 
@@ -121,6 +129,23 @@ internal static class CommandLineParser
             "none" => AdMode.None,
             _ => throw new UsageException($"--ads expects 'simulated' or 'none', got '{value}'"),
         };
+
+        private static SystemLanguage ParseLanguage(string value)
+        {
+            CultureInfo? culture = null;
+            try
+            {
+                culture = CultureInfo.GetCultureInfo(value, predefinedOnly: true);
+            }
+            catch (CultureNotFoundException)
+            {
+            }
+            var language = culture is null ? SystemLanguage.Unknown : LanguageDevice.FromCulture(culture);
+            if (language == SystemLanguage.Chinese) language = SystemLanguage.ChineseSimplified;
+            if (language != SystemLanguage.Unknown) return language;
+            throw new UsageException(
+                $"--lang expects one of en, zh-CN, zh-TW, de, es, fr, id, it, ja, ko, pt, ru, th, tr, vi, got '{value}'");
+        }
 
         private static WindowSize ParseSize(string value)
         {
@@ -138,10 +163,10 @@ internal static class CommandLineParser
             && side is >= WindowSize.MinSide and <= WindowSize.MaxSide;
 
         // The image writer picks the format from the extension, so anything else would not be a PNG.
-        private static string ParsePngPath(string value) =>
+        private static string ParsePngPath(string name, string value) =>
             value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
                 ? Path.GetFullPath(value)
-                : throw new UsageException($"--screenshot expects a file name ending in .png, got '{value}'");
+                : throw new UsageException($"{name} expects a file name ending in .png, got '{value}'");
 
         private static int ParseFrames(string value) =>
             int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1

@@ -7,6 +7,7 @@ internal sealed record HostOptions
 {
     public required string DataDir { get; init; }
     public AdMode Ads { get; init; } = AdMode.Simulated;
+    public SystemLanguage? Language { get; init; }
     public WindowSize Size { get; init; } = WindowSize.Default;
 
     /// <summary>Set when the window should save a PNG after some frames and exit.</summary>
@@ -14,6 +15,9 @@ internal sealed record HostOptions
 
     /// <summary>Set for a run without a window.</summary>
     public HeadlessRequest? Headless { get; init; }
+
+    /// <summary>Set when the window should only draw the font sheet into this PNG and exit.</summary>
+    public string? FontSheet { get; init; }
 }
 
 internal readonly record struct WindowSize(int Width, int Height)

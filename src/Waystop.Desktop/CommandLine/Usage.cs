@@ -9,6 +9,7 @@ internal static class Usage
 
         Options:
           --data-dir DIR         save folder (also {DataDirectory.EnvironmentVariable}; default {DataDirectory.Default(env)})
+          --lang CODE            play in this language and keep it (en, zh-CN, zh-TW, de, es, fr, id, it, ja, ko, pt, ru, th, tr, vi)
           --ads simulated|none   the ad provider the game is given (default simulated)
           --size WxH             window size in pixels (default {WindowSize.Default}, each side {WindowSize.MinSide} to {WindowSize.MaxSide})
           --screenshot FILE.png  with --frames N: render N frames, save the window as a PNG, print its path, quit
@@ -16,6 +17,8 @@ internal static class Usage
           --headless             no window: run the game at a fixed 1/60 s step as fast as the CPU allows
           --simulate SECONDS     game time for the headless run; prints a one-line JSON summary
           --report FILE          also write the headless summary to FILE
+          --font-sheet FILE.png  draw every language's name and sample texts, save them as a PNG, quit
+                                 (exit 1 when a character of the texts has no font)
           -h, --help             show this help
 
         An option's value may also follow an equals sign: --size=540x960.

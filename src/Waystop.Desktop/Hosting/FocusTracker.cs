@@ -6,6 +6,8 @@ internal sealed class FocusTracker(Action<bool> onChange)
     // The game starts as the focused application; only a later change is news.
     private bool _focused = true;
 
+    public bool IsFocused => _focused;
+
     public void Update(bool focused)
     {
         if (focused == _focused) return;

@@ -1,5 +1,6 @@
 using Waystop.Desktop.CommandLine;
 using Waystop.Desktop.Rendering;
+using Waystop.Desktop.Text;
 using Waystop.Game;
 
 namespace Waystop.Desktop.Hosting;
@@ -52,16 +53,19 @@ internal sealed class WindowHost(
 
     private int Loop(GameSession session, GameWindow window)
     {
-        var renderer = new Renderer();
+        using var text = new TextRenderer(GameFonts.Plan(session.Engine.Resources.AssetRoot));
+        var renderer = new Renderer(text);
         var focus = new FocusTracker(session.Focus);
         var screenshot = options.Screenshot;
         var frames = 0;
         while (!quit.IsRequested && !window.IsCloseRequested)
         {
             focus.Update(window.IsFocused);
-            session.Frame(window.FrameTime);
+            // Away from the window the game rests, as a phone app in the background does; the
+            // time away comes back as offline earnings when focus returns.
+            if (focus.IsFocused) session.Frame(window.FrameTime);
             window.BeginFrame();
-            renderer.Draw(GameStateMgr.Instance.curState, session.Engine.Clock.UnscaledTime);
+            renderer.Draw(GameStateMgr.Instance.curState, session.Engine.Clock.UnscaledTime, paused: !focus.IsFocused);
             frames++;
             if (screenshot is not null && frames >= screenshot.Frames)
             {

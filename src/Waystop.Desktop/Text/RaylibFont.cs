@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Waystop.Engine;
+using Color = Raylib_cs.Color;
 
 namespace Waystop.Desktop.Text;
 

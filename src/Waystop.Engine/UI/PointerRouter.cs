@@ -14,7 +14,6 @@ namespace Waystop.Engine.UI;
 public sealed class PointerRouter
 {
     private readonly UIRoot _ui;
-    private readonly List<UIElement> _scratch = [];
     private readonly PointerEventData _data = new();
     private bool _pressed;
     private bool _overUI;
@@ -52,7 +51,7 @@ public sealed class PointerRouter
         _data.ScrollDelta = 0f;
         _data.IsDragging = false;
         _data.EligibleForClick = true;
-        var hit = _ui.HitTest(screen, _scratch)?.GameObject;
+        var hit = _ui.HitTest(screen)?.GameObject;
         _data.CurrentTarget = hit;
         _overUI = hit is not null;
         if (!_overUI) return;
@@ -93,7 +92,7 @@ public sealed class PointerRouter
             if (tap) Raise(UnhandledTap, screen);
             return;
         }
-        var hit = _ui.HitTest(screen, _scratch)?.GameObject;
+        var hit = _ui.HitTest(screen)?.GameObject;
         _data.CurrentTarget = hit;
         var pressed = _pressObject;
         Execute<IPointerUpHandler>(pressed, PointerEventType.PointerUp, static (h, d) => h.OnPointerUp(d));
@@ -113,7 +112,7 @@ public sealed class PointerRouter
     /// <summary>Turns of the mouse wheel; positive away from the user.</summary>
     public void Wheel(Vector2 screen, float notches)
     {
-        var hit = _ui.HitTest(screen, _scratch)?.GameObject;
+        var hit = _ui.HitTest(screen)?.GameObject;
         var target = FindTarget<IScrollHandler>(hit, PointerEventType.Scroll);
         if (target is null)
         {

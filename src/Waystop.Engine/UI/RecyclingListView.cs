@@ -158,8 +158,9 @@ public sealed class RecyclingListView : Component
         var (scrolled, visible) = Vertical
             ? (content.Max.Y - view.Max.Y, view.Height)
             : (view.Min.X - content.Min.X, view.Width);
+        // A cell that only touches the viewport's edge is not in view.
         var first = (int)MathF.Floor((scrolled - Padding) / Stride);
-        var last = (int)MathF.Floor((scrolled + visible - Padding) / Stride);
+        var last = (int)MathF.Ceiling((scrolled + visible - Padding) / Stride) - 1;
         return (Math.Max(0, first), Math.Min(_count - 1, last));
     }
 

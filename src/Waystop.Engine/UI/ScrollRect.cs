@@ -91,7 +91,8 @@ public sealed class ScrollRect : Component,
     {
         if (Content is null) return;
         IsDragging = true;
-        _pointerStart = PointerInContentParent(data.Position);
+        // From the press, so the content stays under the finger instead of lagging by the drag threshold.
+        _pointerStart = PointerInContentParent(data.PressPosition);
         _contentStart = Content.AnchoredPosition;
         _previousPosition = _contentStart;
     }

@@ -37,6 +37,7 @@ public sealed class UIRoot
     public const float ReferenceWidth = 750f;
 
     private readonly List<Canvas> _canvases = [];
+    private readonly List<UIElement> _hitList = [];
 
     public int ScreenWidth { get; private set; } = 540;
     public int ScreenHeight { get; private set; } = 960;
@@ -104,13 +105,13 @@ public sealed class UIRoot
         }
     }
 
-    /// <summary>The topmost graphic that catches the pointer at a screen point, or null.</summary>
-    public Graphic? HitTest(Vector2 screen, List<UIElement> scratch)
+    /// <summary>The topmost graphic that catches the pointer at a screen point, or null when the point is over the world.</summary>
+    public Graphic? HitTest(Vector2 screen)
     {
-        BuildDrawList(scratch);
-        for (var i = scratch.Count - 1; i >= 0; i--)
+        BuildDrawList(_hitList);
+        for (var i = _hitList.Count - 1; i >= 0; i--)
         {
-            var e = scratch[i];
+            var e = _hitList[i];
             if (e.Raycastable && e.ContainsScreenPoint(screen)) return e.Graphic;
         }
         return null;

@@ -10,8 +10,10 @@ public sealed class BattleMgr : Singleton<BattleMgr>
     public void Clear() { }
     public void ClearMsg() { }
 
+    /// <summary>The player is in: offline time is measured and paid, then the gate opens.</summary>
     public void StartBattle()
     {
+        OfflineMgr.Instance.OnPause(false);
         state = BattleState.Game;
     }
 }

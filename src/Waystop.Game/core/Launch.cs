@@ -15,10 +15,16 @@ public sealed class Launch : SingletonComponent<Launch>
     /// <summary>The managers' initialisation, strictly in this order; a later one may read earlier ones.</summary>
     private static readonly (string Name, Action Init)[] InitOrder =
     [
+        ("SettingsMgr", () => SettingsMgr.Instance.Init()),
         ("ObjectPool", () => ObjectPool.Instance.Init()),
         ("BattleMgr", () => BattleMgr.Instance.Init()),
+        ("GuideMgr", () => GuideMgr.Instance.Init()),
         ("CurrencyMgr", () => CurrencyMgr.Instance.Init()),
+        ("OfflineMgr", () => OfflineMgr.Instance.Init()),
+        ("BoostMgr", () => BoostMgr.Instance.Init()),
+        ("TimeMgr", () => TimeMgr.Instance.Init()),
         ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
+        ("GuideMgr.InitGuide", () => GuideMgr.Instance.InitGuide()),
     ];
 
     /// <summary>True once every manager has been initialised and the main state entered.</summary>
@@ -54,25 +60,41 @@ public sealed class Launch : SingletonComponent<Launch>
         InitLogic();
     }
 
+    /// <summary>Runs every initialisation in order; one that fails stops start-up there, logged with its name.</summary>
     private void InitLogic()
     {
-        foreach (var (_, init) in InitOrder) init();
+        foreach (var (name, init) in InitOrder)
+        {
+            try
+            {
+                init();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Start-up stopped at {name}: {e}");
+                return;
+            }
+        }
         IsInitialised = true;
     }
 
-    /// <summary>The per-frame tick; the simulation runs only once the run gate is open.</summary>
+    /// <summary>The per-frame tick; the clock runs from the first frame, the simulation only once the run gate is open.</summary>
     protected override void Update()
     {
+        TimeMgr.Instance.Update();
         if (BattleMgr.Instance.state != BattleState.Game) return;
+        BoostMgr.Instance.Update();
     }
 
     public void OnApplicationFocus(bool hasFocus)
     {
+        OfflineMgr.Instance.OnPause(!hasFocus);
         if (!hasFocus) SaveData();
     }
 
     public void OnApplicationQuit()
     {
+        OfflineMgr.Instance.OnPause(true);
         SaveData();
     }
 

@@ -6,9 +6,6 @@ namespace Waystop.Game;
 
 public sealed partial class ToolMgr
 {
-    // Reused by every hit test; the interface is only touched from the main thread.
-    private static readonly List<UIElement> HitScratch = [];
-
     private static UIRoot UI => GameEngine.Require().UI;
 
     /// <summary>
@@ -21,7 +18,7 @@ public sealed partial class ToolMgr
     public static Vector2 ScreenToUI(Vector2 screenPos) => UI.ScreenToUI(screenPos);
 
     /// <summary>True when an interface element that catches the pointer lies under the screen position.</summary>
-    public static bool IsPointUI(Vector2 ScenePos) => UI.HitTest(ScenePos, HitScratch) is not null;
+    public static bool IsPointUI(Vector2 ScenePos) => UI.HitTest(ScenePos) is not null;
 
     /// <inheritdoc cref="IsPointUI"/>
     public static bool ScenePosOnUI(Vector2 ScenePos) => IsPointUI(ScenePos);

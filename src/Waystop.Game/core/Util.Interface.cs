@@ -4,6 +4,13 @@ namespace Waystop.Game;
 
 public static partial class Util
 {
+    /// <summary>Shows the text of the key <paramref name="str"/> in the player's language, kept up to date on a language change.</summary>
+    public static void SetText(Text? text, string str, params object[] objs)
+    {
+        if (text is null) return;
+        text.GameObject.GetOrAddComponent<LangProxy>().SetData(str, objs);
+    }
+
     /// <summary>Shows <paramref name="str"/> formatted with <paramref name="objs"/>, as it is (no translation).</summary>
     public static void SetTextFormat(Text? text, string str, params object[] objs)
     {
