@@ -1,1 +1,21 @@
-return 0;
+using BenchmarkDotNet.Running;
+
+namespace Waystop.Bench;
+
+internal static class Program
+{
+    public static int Main(string[] args)
+    {
+        switch (args)
+        {
+            case ["--throughput", var seconds]:
+                return Throughput.Run(seconds);
+            case ["--throughput"]:
+                Console.Error.WriteLine("--throughput needs the game seconds to run, e.g. --throughput 600");
+                return 2;
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+                return 0;
+        }
+    }
+}

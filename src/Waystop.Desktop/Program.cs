@@ -1,1 +1,46 @@
-return 0;
+using Waystop.Desktop.CommandLine;
+using Waystop.Desktop.Hosting;
+using Waystop.Engine;
+
+namespace Waystop.Desktop;
+
+internal static class Program
+{
+    public static int Main(string[] args)
+    {
+        CrashHook.Attach();
+        return Run(args, HostEnvironment.Current, Console.Out, Console.Error);
+    }
+
+    internal static int Run(string[] args, HostEnvironment env, TextWriter stdout, TextWriter stderr)
+    {
+        var parsed = CommandLineParser.Parse(args, env);
+        if (parsed.ShowHelp)
+        {
+            stdout.WriteLine(Usage.Text(env));
+            return ExitCodes.Success;
+        }
+        if (parsed.Options is not { } options)
+        {
+            stderr.WriteLine($"waystop: {parsed.Error}");
+            stderr.WriteLine("Run 'Waystop --help' to see the options.");
+            return ExitCodes.Usage;
+        }
+
+        // A headless run keeps standard output for its summary; its notes go to the log file.
+        var console = new ConsoleLogSink { MinimumLevel = options.Headless is null ? LogLevel.Info : LogLevel.Warning };
+        Log.AddSink(console);
+        using var quit = new QuitSignal();
+        try
+        {
+            if (options.FontSheet is { } sheet) return new FontSheetHost(options, env, stdout, stderr).Run(sheet);
+            return options.Headless is null
+                ? new WindowHost(options, env, quit, stdout, stderr).Run()
+                : new HeadlessHost(options, quit, stdout, stderr).Run();
+        }
+        finally
+        {
+            Log.RemoveSink(console);
+        }
+    }
+}

@@ -1,3 +1,5 @@
+using Waystop.Engine.UI;
+
 namespace Waystop.Engine;
 
 /// <summary>
@@ -15,6 +17,8 @@ public sealed class GameEngine
         Clock = new FrameClock();
         Routines = new RoutineScheduler(Clock);
         Tweens = new TweenManager(Clock);
+        UI = new UIRoot();
+        Pointer = new PointerRouter(UI);
         Scene = new Scene(this);
     }
 
@@ -28,6 +32,12 @@ public sealed class GameEngine
     public FrameClock Clock { get; }
     public RoutineScheduler Routines { get; }
     public TweenManager Tweens { get; }
+
+    /// <summary>Canvases, screen size and UI layout.</summary>
+    public UIRoot UI { get; }
+
+    /// <summary>Where the host feeds pointer input.</summary>
+    public PointerRouter Pointer { get; }
     public Scene Scene { get; }
     public ResourceStore Resources { get; }
     public PreferenceStore Prefs { get; }

@@ -161,8 +161,10 @@ public sealed class GameObject
     internal void WakeTree()
     {
         if (!ActiveInHierarchy) return;
-        foreach (var c in _components.ToArray()) Scene!.Wake(c);
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.WakeTree();
+        using (var components = new Snapshot<Component>(_components))
+            for (var i = 0; i < components.Count; i++) Scene!.Wake(components[i]);
+        using var children = new Snapshot<Transform>(Transform.Children);
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.WakeTree();
     }
 
     internal void OnHierarchyActiveMaybeChanged(bool wasActive)
@@ -191,20 +193,26 @@ public sealed class GameObject
 
     private void SleepTree()
     {
-        foreach (var c in _components.ToArray()) Scene!.Sleep(c);
-        foreach (var child in Transform.Children.ToArray())
-            if (child.GameObject._activeSelf) child.GameObject.SleepTree();
+        using (var components = new Snapshot<Component>(_components))
+            for (var i = 0; i < components.Count; i++) Scene!.Sleep(components[i]);
+        using var children = new Snapshot<Transform>(Transform.Children);
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GameObject._activeSelf) children[i].GameObject.SleepTree();
     }
 
     // Moving under a detached parent takes the tree out of its scene: it switches off and stops updating.
     private void LeaveScene()
     {
-        foreach (var c in _components.ToArray())
+        using (var components = new Snapshot<Component>(_components))
         {
-            Scene!.Sleep(c);
-            Scene.Unregister(c);
+            for (var i = 0; i < components.Count; i++)
+            {
+                Scene!.Sleep(components[i]);
+                Scene.Unregister(components[i]);
+            }
         }
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.LeaveScene();
+        using var children = new Snapshot<Transform>(Transform.Children);
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.LeaveScene();
     }
 
     private void RunDestroyHooks(bool active)

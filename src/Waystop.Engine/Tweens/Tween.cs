@@ -30,7 +30,7 @@ public abstract class Tween
     private Action? _onComplete;
     private GameObject? _link;
 
-    protected Tween(object? target, float duration)
+    private protected Tween(object? target, float duration)
     {
         Target = target;
         Duration = float.IsFinite(duration) && duration > 0 ? duration : 0f;
@@ -132,6 +132,9 @@ public abstract class Tween
     public void Complete() => Kill(complete: true);
 
     internal bool IsLinkDestroyed => _link is { IsDestroyed: true };
+
+    /// <summary>Whether <paramref name="key"/> is this tween's target, its id or the object it is linked to.</summary>
+    internal bool Matches(object key) => ReferenceEquals(Target, key) || ReferenceEquals(_link, key) || Equals(Id, key);
 
     internal void Step(float scaledDelta, float unscaledDelta)
     {

@@ -62,7 +62,10 @@ public sealed class TweenManager
         }
     }
 
-    /// <summary>Kills every tween whose target or id is <paramref name="targetOrId"/>; returns how many.</summary>
+    /// <summary>
+    /// Kills every tween whose target or id is <paramref name="targetOrId"/>, or that is linked to
+    /// it (pass a scene object to stop everything animating it); returns how many.
+    /// </summary>
     public int Kill(object targetOrId, bool complete = false)
     {
         var killed = 0;
@@ -71,7 +74,7 @@ public sealed class TweenManager
         for (var i = 0; i < count; i++)
         {
             var t = _tweens[i];
-            if (!t.IsActive || !(ReferenceEquals(t.Target, targetOrId) || Equals(t.Id, targetOrId))) continue;
+            if (!t.IsActive || !t.Matches(targetOrId)) continue;
             t.Kill(complete);
             killed++;
         }
@@ -89,7 +92,7 @@ public sealed class TweenManager
     public bool IsTweening(object targetOrId)
     {
         foreach (var t in _tweens)
-            if (t.IsActive && (ReferenceEquals(t.Target, targetOrId) || Equals(t.Id, targetOrId))) return true;
+            if (t.IsActive && t.Matches(targetOrId)) return true;
         return false;
     }
 
@@ -116,7 +119,7 @@ public sealed class TweenManager
 
     public Tween Value(Color from, Color to, float duration, Action<Color> onValue) => To(() => from, onValue, to, duration);
 
-    /// <summary>Calls <paramref name="callback"/> once after <paramref name="seconds"/>.</summary>
+    /// <summary>Calls <paramref name="callback"/> once after <paramref name="seconds"/> (it is the tween's completion callback).</summary>
     public Tween DelayedCall(float seconds, Action callback, bool unscaled = false) =>
         Add(new DelayTween(seconds)).SetUnscaled(unscaled).OnComplete(callback);
 

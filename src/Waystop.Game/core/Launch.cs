@@ -15,10 +15,13 @@ public sealed class Launch : SingletonComponent<Launch>
     /// <summary>The managers' initialisation, strictly in this order; a later one may read earlier ones.</summary>
     private static readonly (string Name, Action Init)[] InitOrder =
     [
+        ("SettingsMgr", () => SettingsMgr.Instance.Init()),
         ("ObjectPool", () => ObjectPool.Instance.Init()),
         ("BattleMgr", () => BattleMgr.Instance.Init()),
+        ("GuideMgr", () => GuideMgr.Instance.Init()),
         ("CurrencyMgr", () => CurrencyMgr.Instance.Init()),
         ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
+        ("GuideMgr.InitGuide", () => GuideMgr.Instance.InitGuide()),
     ];
 
     /// <summary>True once every manager has been initialised and the main state entered.</summary>

@@ -71,7 +71,10 @@ public sealed partial class ToolMgr
     }
 
     // Amounts are capped and never infinite; a stray one must still not hang the screen.
-    private static string NonFiniteText(double num) => double.IsNaN(num) ? "0" : num > 0 ? "∞" : "-∞";
+    /// <summary>What an amount too large to count shows; hosts make sure their fonts can draw it.</summary>
+    public const string InfiniteText = "∞";
+
+    private static string NonFiniteText(double num) => double.IsNaN(num) ? "0" : num > 0 ? InfiniteText : "-" + InfiniteText;
 
     private static string PlainText(double num, bool getFloat)
     {

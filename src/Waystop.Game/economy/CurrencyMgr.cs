@@ -29,20 +29,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     public double Gold
     {
         get => m_gold;
-        set
-        {
-            // Infinity is simply capped; NaN or minus infinity would wipe the balance.
-            if (double.IsNaN(value) || double.IsNegativeInfinity(value))
-            {
-                LogRefused(GOLD, value, m_gold);
-                return;
-            }
-            var old = m_gold;
-            var amount = Math.Min(Whole(value), GoldCap);
-            m_gold = amount;
-            LocalSave.SetAmount(GOLD, amount);
-            Send.SendMsg(SendType.GoldChange, value - old, amount);
-        }
+        set => TrySetGold(value);
     }
 
     /// <summary>Diamonds. Setting it rounds halves to even, stores it and sends <see cref="SendType.DiamondChange"/>.</summary>
@@ -92,15 +79,13 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     /// <summary>Adds earned gold and reports it to the side missions.</summary>
     public void AddCoin(double value)
     {
-        Gold += value;
-        Send.SendMsg(SendType.MissionValueAdd, MissionType.Earn, value, 0);
+        if (TrySetGold(m_gold + value)) Send.SendMsg(SendType.MissionValueAdd, MissionType.Earn, value, 0);
     }
 
     /// <summary>Takes spent gold (no lower bound) and reports the amount to the side missions.</summary>
     public void MinusCoin(double value)
     {
-        Gold -= value;
-        Send.SendMsg(SendType.MissionValueAdd, MissionType.Spend, Math.Abs(value), 0);
+        if (TrySetGold(m_gold - value)) Send.SendMsg(SendType.MissionValueAdd, MissionType.Spend, Math.Abs(value), 0);
     }
 
     public void AddDiamond(double value) => Diamond += value;
@@ -117,6 +102,22 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     public void DeleteData()
     {
         if (m_gold < StartGold) Gold = StartGold;
+    }
+
+    private bool TrySetGold(double value)
+    {
+        // Infinity is simply capped; NaN or minus infinity would wipe the balance.
+        if (double.IsNaN(value) || double.IsNegativeInfinity(value))
+        {
+            LogRefused(GOLD, value, m_gold);
+            return false;
+        }
+        var old = m_gold;
+        var amount = Math.Min(Whole(value), GoldCap);
+        m_gold = amount;
+        LocalSave.SetAmount(GOLD, amount);
+        Send.SendMsg(SendType.GoldChange, value - old, amount);
+        return true;
     }
 
     // Halves go to the even neighbour; adding 0 turns a rounded -0 into 0.

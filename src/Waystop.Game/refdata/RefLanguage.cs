@@ -1,3 +1,6 @@
+using System.Globalization;
+using Waystop.Engine;
+
 namespace Waystop.Game;
 
 /// <summary>The translations of one text key. The English text is the key itself.</summary>
@@ -20,6 +23,57 @@ public sealed class RefLanguage : RefRecord<RefLanguage, string>
     public string ZH_TW { get; private set; } = "";
 
     public override string GetFirstKeyName() => "Key";
+
+    /// <summary>
+    /// The text of <paramref name="_key"/> in the current language, with every backslash-n made a
+    /// line break. A key without a row or without a text in that language reads as the key itself.
+    /// </summary>
+    public static string GetValue(string _key)
+    {
+        if (string.IsNullOrEmpty(_key)) return "";
+        var text = cacheMap.TryGetValue(_key, out var record) ? record.TextIn(SettingsMgr.CurLang) : "";
+        return (text.Length == 0 ? _key : text).Replace("\\n", "\n", StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// <see cref="GetValue"/> filled with <paramref name="_obj"/> ("{0}", "{1}" ...); with no
+    /// arguments the text is shown as it is. A text whose placeholders do not fit the arguments
+    /// is logged and shown unformatted.
+    /// </summary>
+    public static string GetValueParam(string _key, params object?[]? _obj)
+    {
+        var text = GetValue(_key);
+        if (_obj is null || _obj.Length == 0) return text;
+        try
+        {
+            return string.Format(CultureInfo.CurrentCulture, text, _obj);
+        }
+        catch (FormatException e)
+        {
+            Log.Error($"RefLanguage: \"{_key}\" in {SettingsMgr.CurLang} does not fit {_obj.Length} argument(s): {e.Message}");
+            return text;
+        }
+    }
+
+    /// <summary>The cell shown for <paramref name="language"/>; English and languages without a column use the key.</summary>
+    public string TextIn(SystemLanguage language) => language switch
+    {
+        SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => CN,
+        SystemLanguage.ChineseTraditional => ZH_TW,
+        SystemLanguage.French => FR,
+        SystemLanguage.German => DE,
+        SystemLanguage.Indonesian => ID,
+        SystemLanguage.Italian => IT,
+        SystemLanguage.Japanese => JA,
+        SystemLanguage.Korean => KO,
+        SystemLanguage.Portuguese => PT,
+        SystemLanguage.Russian => RU,
+        SystemLanguage.Spanish => ES,
+        SystemLanguage.Thai => TH,
+        SystemLanguage.Turkish => TR,
+        SystemLanguage.Vietnamese => VI,
+        _ => Key,
+    };
 
     public override void LoadByLine(IReadOnlyDictionary<string, string> row, int line)
     {

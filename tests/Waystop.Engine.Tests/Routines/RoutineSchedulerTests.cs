@@ -250,7 +250,7 @@ public class RoutineSchedulerTests
     }
 
     [Fact]
-    public void The_engine_runs_routines_after_updates()
+    public void The_engine_steps_updates_then_routines_then_tweens_then_late_updates()
     {
         var engine = TestEngine.Create();
         var order = new List<string>();
@@ -264,10 +264,11 @@ public class RoutineSchedulerTests
         }
         engine.Scene.CreateObject("a").AddComponent<Recorder>().Order = order;
         engine.Routines.Start(Routine());
+        engine.Tweens.Value(0f, 1f, 10f, _ => order.Add("tween"));
 
-        engine.Frames(1);
+        engine.Frames(2);
 
-        Assert.Equal(["update", "routine", "late"], order);
+        Assert.Equal(["update", "routine", "tween", "late", "update", "routine", "tween", "late"], order);
     }
 
     private sealed class Recorder : Component

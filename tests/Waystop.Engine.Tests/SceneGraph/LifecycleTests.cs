@@ -221,4 +221,32 @@ public class LifecycleTests
         Assert.Equal([keep], _engine.Scene.Roots);
         Assert.True(drop.IsDestroyed);
     }
+
+    private sealed class Counter : Component
+    {
+        public int Enables;
+        protected internal override void OnEnable() => Enables++;
+        protected internal override void Update() { }
+    }
+
+    [Fact]
+    public void Switching_a_pooled_object_off_and_on_allocates_nothing()
+    {
+        var pool = Live("Pool");
+        var car = Live("car(Clone)", pool.Transform);
+        var counter = car.AddComponent<Counter>();
+        Live("wheel", car.Transform).AddComponent<Counter>();
+        car.SetActive(false);
+        car.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            car.SetActive(false);
+            car.SetActive(true);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(52, counter.Enables);
+    }
 }

@@ -241,7 +241,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Tweens_are_killed_by_target_or_id()
+    public void Tweens_are_killed_by_target_id_or_owner_object()
     {
         var swatch = new Swatch();
         Tweens.LocalMoveX(_t, 1f, 1f);
@@ -249,9 +249,14 @@ public class TweenTests
         Tweens.Fade(swatch, 0f, 1f).SetId("fade");
         Tweens.Value(0f, 1f, 1f, _ => { }).SetId("fade");
 
+        var other = _engine.Scene.CreateObject("other");
+        Tweens.LocalMove(other.Transform, Vector3.One, 1f);
+        Tweens.Value(0f, 1f, 1f, _ => { }).SetLink(other);
+
         Assert.True(Tweens.IsTweening(_t));
         Assert.Equal(2, Tweens.Kill(_t));
         Assert.Equal(2, Tweens.Kill("fade", complete: true));
+        Assert.Equal(2, Tweens.Kill(other));
 
         Assert.False(Tweens.IsTweening(_t));
         Assert.Equal(0, Tweens.Count);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Waystop.Engine;
 
 namespace Waystop.Game.Tests.Core;
@@ -48,10 +49,39 @@ public sealed class ToolMgrTimerTests : IDisposable
         var called = false;
         var handle = ToolMgr.DelayCallBack(() => called = true, 0.1f);
         ToolMgr.DelayCallBack(null, 0.1f);
+        ToolMgr.Timer(0.1f, () => called = true).Kill();
 
         CoDelegator.Stop(handle);
         Frames(30);
 
         Assert.False(called);
+    }
+
+    [Fact]
+    public void Spring_bounces_to_the_scale_and_back()
+    {
+        var tran = GameEngine.Require().Scene.CreateObject("Button").Transform;
+
+        ToolMgr.Spring(tran, 1.2f);
+        Frames(6);
+        Assert.Equal(1.2f, tran.LocalScale.X, 3);
+        Frames(7);
+
+        Assert.Equal(Vector3.One, tran.LocalScale);
+    }
+
+    [Fact]
+    public void A_repeated_spring_never_leaves_the_object_grown()
+    {
+        var tran = GameEngine.Require().Scene.CreateObject("Button").Transform;
+
+        for (var tap = 0; tap < 5; tap++)
+        {
+            ToolMgr.Spring(tran, 1.2f);
+            Frames(3);
+        }
+        Frames(20);
+
+        Assert.Equal(Vector3.One, tran.LocalScale);
     }
 }

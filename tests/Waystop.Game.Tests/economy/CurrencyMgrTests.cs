@@ -235,6 +235,18 @@ public sealed class CurrencyMgrTests : IDisposable
             log.Messages(LogLevel.Error));
     }
 
+    [Fact]
+    public void Earning_or_spending_a_broken_amount_changes_nothing_and_reports_nothing()
+    {
+        var currency = Started(gold: "120");
+
+        currency.AddCoin(double.NaN);
+        currency.MinusCoin(double.PositiveInfinity);
+
+        Assert.Equal(120, currency.Gold);
+        Assert.Empty(_sent);
+    }
+
     [Theory]
     [InlineData(double.NaN)]
     [InlineData(double.PositiveInfinity)]

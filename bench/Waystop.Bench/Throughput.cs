@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using System.Globalization;
+using Waystop.Game;
+
+namespace Waystop.Bench;
+
+/// <summary>The quick measure: how many fixed-step frames a headless game runs per second of wall time.</summary>
+internal static class Throughput
+{
+    public static int Run(string secondsText)
+    {
+        if (!double.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+            || !(seconds > 0) || !double.IsFinite(seconds))
+        {
+            Console.Error.WriteLine($"--throughput expects a positive number of game seconds, got '{secondsText}'");
+            return 2;
+        }
+
+        var session = BenchSession.StartPlaying();
+        try
+        {
+            var framesBefore = session.Engine.Clock.FrameCount;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var wall = Stopwatch.StartNew();
+            session.RunFor(seconds);
+            wall.Stop();
+            var frames = session.Engine.Clock.FrameCount - framesBefore;
+            var bytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / frames;
+
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"throughput: {frames} frames ({seconds} s of game time) in {wall.Elapsed.TotalSeconds:0.000} s = " +
+                $"{frames / wall.Elapsed.TotalSeconds:0} frames/s, {bytesPerFrame:0.0} bytes allocated per frame"));
+            return 0;
+        }
+        finally
+        {
+            session.Quit();
+        }
+    }
+}

@@ -1,0 +1,27 @@
+namespace Waystop.Desktop.CommandLine;
+
+internal static class Usage
+{
+    public static string Text(HostEnvironment env) => $"""
+        Usage: Waystop [options]
+
+        Plays Waystop in a window. Closing the window or pressing Ctrl+C in the terminal saves and quits.
+
+        Options:
+          --data-dir DIR         save folder (also {DataDirectory.EnvironmentVariable}; default {DataDirectory.Default(env)})
+          --ads simulated|none   the ad provider the game is given (default simulated)
+          --size WxH             window size in pixels (default {WindowSize.Default}, each side {WindowSize.MinSide} to {WindowSize.MaxSide})
+          --screenshot FILE.png  with --frames N: render N frames, save the window as a PNG, print its path, quit
+          --frames N             frames to render before the screenshot
+          --headless             no window: run the game at a fixed 1/60 s step as fast as the CPU allows
+          --simulate SECONDS     game time for the headless run; prints a one-line JSON summary
+          --report FILE          also write the headless summary to FILE
+          --font-sheet FILE.png  draw every language's name and sample texts, save them as a PNG, quit
+                                 (exit 1 when a character of the texts has no font)
+          -h, --help             show this help
+
+        An option's value may also follow an equals sign: --size=540x960.
+
+        Exit codes: 0 done, 1 failed, 2 bad command line, 130 headless run interrupted.
+        """;
+}

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Waystop.Desktop.CommandLine;
+using Waystop.Engine;
+using Waystop.Game;
+
+namespace Waystop.Desktop.Hosting;
+
+/// <summary>Runs the game with no window at the fixed step, as fast as the CPU allows, and reports.</summary>
+internal sealed class HeadlessHost(HostOptions options, QuitSignal quit, TextWriter stdout, TextWriter stderr)
+{
+    // Game time run between two looks at the quit signal.
+    private const double SliceSeconds = 1.0;
+
+    public int Run()
+    {
+        var request = options.Headless ?? throw new InvalidOperationException("Not a headless run.");
+        var wall = Stopwatch.StartNew();
+        GameSession? session = null;
+        try
+        {
+            session = SessionLauncher.Start(options);
+            for (var left = request.Seconds; left > 0 && !quit.IsRequested; left -= SliceSeconds)
+                session.RunFor(Math.Min(left, SliceSeconds));
+
+            if (quit.IsRequested)
+            {
+                session.Quit();
+                stderr.WriteLine($"waystop: interrupted after {session.Engine.Clock.FrameCount} frames; the game was saved");
+                return ExitCodes.Interrupted;
+            }
+
+            var json = RunSummary.Collect(session, wall.Elapsed).ToJson();
+            session.Quit();
+            if (request.ReportPath is not null) WriteReport(request.ReportPath, json);
+            stdout.WriteLine(json);
+            return ExitCodes.Success;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Headless run failed: " + e);
+            stderr.WriteLine($"waystop: headless run failed: {e.Message}");
+            return ExitCodes.Failure;
+        }
+        finally
+        {
+            session?.Quit();
+        }
+    }
+
+    private static void WriteReport(string path, string json)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        File.WriteAllText(path, json + Environment.NewLine);
+    }
+}

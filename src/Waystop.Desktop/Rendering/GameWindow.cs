@@ -1,0 +1,44 @@
+using Raylib_cs;
+using Waystop.Desktop.CommandLine;
+
+namespace Waystop.Desktop.Rendering;
+
+/// <summary>The one native window: its creation, frame boundaries, focus and close button.</summary>
+internal sealed class GameWindow : IDisposable
+{
+    private const int FallbackRefreshRate = 60;
+
+    private GameWindow()
+    {
+    }
+
+    /// <summary>Opens the window, or returns null when the platform refuses one.</summary>
+    public static GameWindow? Open(WindowSize size, bool vsync)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Keep the loop running while minimised so quit signals and the game clock are not held up.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(size.Width, size.Height, "Waystop");
+        if (!Raylib.IsWindowReady()) return null;
+
+        Raylib.SetWindowMinSize(WindowSize.MinSide, WindowSize.MinSide);
+        // Escape would close the window without warning; quitting is the close button's job.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(refresh > 0 ? refresh : FallbackRefreshRate);
+        return new GameWindow();
+    }
+
+    public bool IsCloseRequested => Raylib.WindowShouldClose();
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    /// <summary>Seconds the last frame took.</summary>
+    public float FrameTime => Raylib.GetFrameTime();
+
+    public void BeginFrame() => Raylib.BeginDrawing();
+    public void EndFrame() => Raylib.EndDrawing();
+
+    public void Dispose() => Raylib.CloseWindow();
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Raylib_cs;
+using Waystop.Desktop.Text;
+using Waystop.Game;
+
+namespace Waystop.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame. Until the scenes and screens exist it draws a title card once the game is
+/// in its main state, and a spinner while it is still starting.
+/// </summary>
+internal sealed class Renderer(TextRenderer text)
+{
+    private static readonly Color SkyTop = new(110, 190, 235, 255);
+    private static readonly Color SkyBottom = new(250, 226, 170, 255);
+    private static readonly Color Asphalt = new(70, 74, 82, 255);
+    private static readonly Color Marking = new(245, 245, 235, 255);
+    private static readonly Color Ink = new(36, 48, 66, 255);
+    private static readonly Color Accent = new(240, 140, 40, 255);
+    private static readonly Color Shade = new(20, 24, 32, 140);
+
+    public void Draw(GameState state, double seconds, bool paused)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Raylib.ClearBackground(SkyBottom);
+        Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyBottom);
+        DrawRoad(width, height);
+        if (state == GameState.Main) DrawTitleCard(width, height);
+        else DrawSpinner(width, height, seconds);
+        DrawCentred($"state: {state}", width / 2f, height - height / 20f, Math.Max(10, width / 30f), Ink);
+        if (paused) DrawPaused(width, height);
+    }
+
+    private static void DrawRoad(int width, int height)
+    {
+        var top = height * 7 / 10;
+        var depth = height / 8;
+        Raylib.DrawRectangle(0, top, width, depth, Asphalt);
+        var dash = Math.Max(8, width / 12);
+        var line = Math.Max(2, depth / 14);
+        for (var x = dash / 2; x < width; x += dash * 2)
+            Raylib.DrawRectangle(x, top + depth / 2 - line / 2, dash, line, Marking);
+    }
+
+    private void DrawTitleCard(int width, int height)
+    {
+        var titleSize = Math.Max(20, width / 6f);
+        DrawCentred("Waystop", width / 2f, height * 0.3f, titleSize, Ink, FontStyle.Title);
+        DrawCentred("roadside service parks", width / 2f, height * 0.3f + titleSize * 1.3f, Math.Max(10, width / 22f), Accent);
+    }
+
+    private void DrawSpinner(int width, int height, double seconds)
+    {
+        var centre = new Vector2(width / 2f, height * 0.4f);
+        var radius = Math.Min(width, height) / 10f;
+        var start = (float)(seconds * 360 % 360);
+        Raylib.DrawRing(centre, radius * 0.7f, radius, start, start + 270, 36, Accent);
+        DrawCentred("Loading", width / 2f, centre.Y + radius * 1.6f, Math.Max(10, width / 20f), Ink);
+    }
+
+    private void DrawPaused(int width, int height)
+    {
+        Raylib.DrawRectangle(0, 0, width, height, Shade);
+        DrawCentred("Paused", width / 2f, height * 0.45f, Math.Max(16, width / 10f), Marking, FontStyle.Title);
+    }
+
+    private void DrawCentred(string value, float centreX, float top, float size, Color color, FontStyle style = FontStyle.Body)
+    {
+        var measured = text.Measure(value, size, FontLanguages.English, style);
+        text.Draw(value, new Vector2(centreX - measured.X / 2, top), size, color, FontLanguages.English, style);
+    }
+}

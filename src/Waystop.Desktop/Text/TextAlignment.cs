@@ -1,0 +1,8 @@
+namespace Waystop.Desktop.Text;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

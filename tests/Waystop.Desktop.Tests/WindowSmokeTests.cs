@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Waystop.Desktop.Tests.Support;
+
+namespace Waystop.Desktop.Tests;
+
+/// <summary>The real window under a display (Xvfb in CI).</summary>
+public sealed class WindowSmokeTests
+{
+    private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    [DisplayFact("xdotool")]
+    public void The_window_opens_at_the_asked_size_and_quits_cleanly_on_sigterm()
+    {
+        using var folder = new TempFolder();
+        using var process = WaystopProcess.Start("--data-dir", folder.Path, "--size", "400x700");
+
+        string? window = null;
+        Assert.True(process.WaitUntil(() => (window = FindWindow(process.Id)) is not null), "no Waystop window appeared");
+        var geometry = Xdotool("getwindowgeometry", "--shell", window!);
+        process.Signal(WaystopProcess.SigTerm);
+        var result = process.WaitForExit();
+
+        Assert.Contains("WIDTH=400", geometry);
+        Assert.Contains("HEIGHT=700", geometry);
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        // The game's own log lines reach the console.
+        Assert.Contains("[Info]  Launch Awake Begin......", result.Stdout);
+    }
+
+    [DisplayFact]
+    public void A_screenshot_is_a_real_png_of_the_drawn_window()
+    {
+        using var folder = new TempFolder();
+        var path = folder["shots/nested/title.png"];
+
+        var result = WaystopProcess.Run(
+            "--data-dir", folder["data"], "--size", "320x480", "--screenshot", path, "--frames", "3");
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.Equal(path, result.StdoutLines[^1]);
+        AssertDrawnPng(path, 320, 480);
+    }
+
+    [DisplayFact]
+    public void The_font_sheet_draws_every_language_and_the_fonts_cover_every_character_of_the_table()
+    {
+        using var folder = new TempFolder();
+        var path = folder["fonts.png"];
+
+        var result = WaystopProcess.Run("--font-sheet", path, "--size", "540x960");
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.Equal(path, result.StdoutLines[^1]);
+        AssertDrawnPng(path, 540, 960);
+    }
+
+    /// <summary>A real PNG of the asked size with drawn content, not one flat colour.</summary>
+    private static void AssertDrawnPng(string path, int width, int height)
+    {
+        Assert.Equal(PngSignature, File.ReadAllBytes(path)[..PngSignature.Length]);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.Equal((width, height), (image.Width, image.Height));
+            Assert.True(DistinctColours(image) >= 3, $"{path} is (nearly) one flat colour");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [DisplayFact("xdotool")]
+    public void Quitting_before_the_screenshot_frame_fails_instead_of_pretending()
+    {
+        using var folder = new TempFolder();
+        var path = folder["never.png"];
+        using var process = WaystopProcess.Start(
+            "--data-dir", folder["data"], "--screenshot", path, "--frames", "100000000");
+        Assert.True(process.WaitUntil(() => FindWindow(process.Id) is not null), "no Waystop window appeared");
+
+        process.Signal(WaystopProcess.SigTerm);
+        var result = process.WaitForExit();
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("no screenshot was taken", result.Stderr);
+        Assert.False(File.Exists(path));
+    }
+
+    [DisplayFact]
+    public void A_save_folder_that_cannot_be_opened_fails_before_the_window_opens()
+    {
+        using var folder = new TempFolder();
+        var notAFolder = folder["taken"];
+        File.WriteAllText(notAFolder, "a file where the save folder should be");
+
+        var result = WaystopProcess.Run("--data-dir", notAFolder);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains($"waystop: could not open the save folder {notAFolder}", result.Stderr);
+    }
+
+    private static int DistinctColours(Image image)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < image.Height; y += 4)
+        for (var x = 0; x < image.Width; x += 4)
+        {
+            var c = Raylib.GetImageColor(image, x, y);
+            colours.Add((c.R, c.G, c.B));
+        }
+        return colours.Count;
+    }
+
+    private static string? FindWindow(int pid)
+    {
+        var found = Xdotool("search", "--pid", pid.ToString(), "--name", "^Waystop$");
+        return found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        using var xdotool = Process.Start(info)!;
+        var output = xdotool.StandardOutput.ReadToEnd();
+        xdotool.WaitForExit();
+        return output;
+    }
+}
