@@ -20,6 +20,8 @@ public sealed class Launch : SingletonComponent<Launch>
         ("BattleMgr", () => BattleMgr.Instance.Init()),
         ("GuideMgr", () => GuideMgr.Instance.Init()),
         ("CurrencyMgr", () => CurrencyMgr.Instance.Init()),
+        ("CEOMgr", () => CEOMgr.Instance.Init()),
+        ("UpgradeMgr", () => UpgradeMgr.Instance.Init()),
         ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
         ("GuideMgr.InitGuide", () => GuideMgr.Instance.InitGuide()),
     ];
