@@ -82,7 +82,7 @@ public sealed class UpgradeInfo
 
     /// <summary>Reports the new level to the gold missions (factory id, or −99 for a global upgrade).</summary>
     public void FinishGoldMission() =>
-        Send.SendMsg(SendType.GoldMissionValueAdd, MissionType(refUpgrade.ProfitType), (double)Lv, refUpgrade.WorldID - 99, 0);
+        Send.SendMsg(SendType.GoldMissionValueAdd, GoldMissionFor(refUpgrade.ProfitType), (double)Lv, refUpgrade.WorldID - 99, 0);
 
     public void Reset() => Lv = 0;
 
@@ -90,7 +90,7 @@ public sealed class UpgradeInfo
     public void ResetAll() => m_Lv = LoadLv();
 
     /// <summary>The gold mission that counts levels of a research with this bonus.</summary>
-    private static GoldMissionType MissionType(ProfitType type) => type switch
+    private static GoldMissionType GoldMissionFor(ProfitType type) => type switch
     {
         ProfitType.ProductPrice => GoldMissionType.ProductPrice,
         ProfitType.Efficiency => GoldMissionType.Efficiency,
