@@ -10,10 +10,11 @@ public sealed class BattleMgr : Singleton<BattleMgr>
     public void Clear() { }
     public void ClearMsg() { }
 
-    /// <summary>The player is in: offline time is measured and paid, then the gate opens.</summary>
+    /// <summary>The player is in: offline time is measured and paid, a finished world is reset, then the gate opens.</summary>
     public void StartBattle()
     {
         OfflineMgr.Instance.OnPause(false);
+        ResetWorldMgr.Instance.StartBattle();
         state = BattleState.Game;
     }
 }

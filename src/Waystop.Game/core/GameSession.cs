@@ -50,6 +50,7 @@ public sealed class GameSession : IDisposable
         Engine = new GameEngine(resources, prefs, options.Clock, options.Seed);
         GameEngine.Current = Engine;
         if (options.Language is { } language) SettingsMgr.Instance.ChosenLanguage = language;
+        SDKBundle.Install(options);
         Launch = Launch.Instance;
     }
 

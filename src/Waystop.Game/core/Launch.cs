@@ -15,15 +15,18 @@ public sealed class Launch : SingletonComponent<Launch>
     /// <summary>The managers' initialisation, strictly in this order; a later one may read earlier ones.</summary>
     private static readonly (string Name, Action Init)[] InitOrder =
     [
+        ("MyAdManager", MyAdManager.Init),
         ("SettingsMgr", () => SettingsMgr.Instance.Init()),
         ("ObjectPool", () => ObjectPool.Instance.Init()),
         ("BattleMgr", () => BattleMgr.Instance.Init()),
+        ("ResetWorldMgr", () => ResetWorldMgr.Instance.Init()),
         ("GuideMgr", () => GuideMgr.Instance.Init()),
         ("CurrencyMgr", () => CurrencyMgr.Instance.Init()),
         ("OfflineMgr", () => OfflineMgr.Instance.Init()),
         ("CEOMgr", () => CEOMgr.Instance.Init()),
         ("UpgradeMgr", () => UpgradeMgr.Instance.Init()),
         ("BoostMgr", () => BoostMgr.Instance.Init()),
+        ("ParkMgr", () => ParkMgr.Instance.Init()),
         ("TimeMgr", () => TimeMgr.Instance.Init()),
         ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
         ("GuideMgr.InitGuide", () => GuideMgr.Instance.InitGuide()),
@@ -86,6 +89,7 @@ public sealed class Launch : SingletonComponent<Launch>
         TimeMgr.Instance.Update();
         if (BattleMgr.Instance.state != BattleState.Game) return;
         BoostMgr.Instance.Update();
+        ParkMgr.Instance.Update();
     }
 
     public void OnApplicationFocus(bool hasFocus)
