@@ -44,6 +44,22 @@ public sealed class CommandLineParserTests
     }
 
     [Theory]
+    [InlineData("de", SystemLanguage.German)]
+    [InlineData("pt-BR", SystemLanguage.Portuguese)]
+    [InlineData("zh", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh-CN", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh-TW", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh-Hant", SystemLanguage.ChineseTraditional)]
+    [InlineData("EN", SystemLanguage.English)]
+    public void A_language_code_picks_the_language_to_play_in(string code, SystemLanguage expected)
+    {
+        var result = CommandLineParser.Parse(["--lang", code], Linux);
+
+        Assert.Null(result.Error);
+        Assert.Equal(expected, result.Options!.Language);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     [InlineData("--size 1x1 --help")]
@@ -67,6 +83,8 @@ public sealed class CommandLineParserTests
     [InlineData("--size 540x-960", "--size expects WxH")]
     [InlineData("--size wide", "got 'wide'")]
     [InlineData("--size 540x960 --size 600x800", "--size is given more than once")]
+    [InlineData("--lang nl", "--lang expects one of en, zh-CN, zh-TW, de, es, fr, id, it, ja, ko, pt, ru, th, tr, vi, got 'nl'")]
+    [InlineData("--lang klingon", "got 'klingon'")]
     [InlineData("--ads maybe", "--ads expects 'simulated' or 'none', got 'maybe'")]
     [InlineData("--data-dir", "--data-dir needs a value (DIR)")]
     [InlineData("--data-dir=", "--data-dir needs a value (DIR)")]

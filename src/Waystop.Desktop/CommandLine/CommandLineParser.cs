@@ -34,7 +34,7 @@ internal static class CommandLineParser
     private sealed class Reader(IReadOnlyList<string> args)
     {
         private static readonly HashSet<string> Known =
-            ["--data-dir", "--ads", "--size", "--screenshot", "--frames", "--headless", "--simulate", "--report", "--font-sheet"];
+            ["--data-dir", "--ads", "--size", "--screenshot", "--frames", "--headless", "--simulate", "--report", "--font-sheet", "--lang"];
 
         private readonly HashSet<string> _seen = [];
         private int _next;
@@ -48,6 +48,7 @@ internal static class CommandLineParser
         private double? _simulate;
         private string? _report;
         private string? _fontSheet;
+        private SystemLanguage? _language;
 
         public HostOptions Read(HostEnvironment env)
         {
@@ -68,6 +69,7 @@ internal static class CommandLineParser
             switch (name)
             {
                 case "--data-dir": _dataDir = Value(name, inline, "DIR"); break;
+                case "--lang": _language = ParseLanguage(Value(name, inline, "CODE")); break;
                 case "--ads": _ads = ParseAds(Value(name, inline, "simulated|none")); break;
                 case "--size": _size = ParseSize(Value(name, inline, "WxH")); break;
                 case "--screenshot": _screenshot = ParsePngPath(name, Value(name, inline, "FILE.png")); break;
@@ -113,6 +115,7 @@ internal static class CommandLineParser
             {
                 DataDir = DataDirectory.Resolve(_dataDir, env),
                 Ads = _ads,
+                Language = _language,
                 Size = _size ?? WindowSize.Default,
                 Screenshot = _screenshot is null ? null : new ScreenshotRequest(_screenshot, _frames!.Value),
                 Headless = _headless ? new HeadlessRequest(_simulate!.Value, _report) : null,
@@ -126,6 +129,23 @@ internal static class CommandLineParser
             "none" => AdMode.None,
             _ => throw new UsageException($"--ads expects 'simulated' or 'none', got '{value}'"),
         };
+
+        private static SystemLanguage ParseLanguage(string value)
+        {
+            CultureInfo? culture = null;
+            try
+            {
+                culture = CultureInfo.GetCultureInfo(value, predefinedOnly: true);
+            }
+            catch (CultureNotFoundException)
+            {
+            }
+            var language = culture is null ? SystemLanguage.Unknown : LanguageDevice.FromCulture(culture);
+            if (language == SystemLanguage.Chinese) language = SystemLanguage.ChineseSimplified;
+            if (language != SystemLanguage.Unknown) return language;
+            throw new UsageException(
+                $"--lang expects one of en, zh-CN, zh-TW, de, es, fr, id, it, ja, ko, pt, ru, th, tr, vi, got '{value}'");
+        }
 
         private static WindowSize ParseSize(string value)
         {

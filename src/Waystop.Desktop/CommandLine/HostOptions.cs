@@ -7,6 +7,7 @@ internal sealed record HostOptions
 {
     public required string DataDir { get; init; }
     public AdMode Ads { get; init; } = AdMode.Simulated;
+    public SystemLanguage? Language { get; init; }
     public WindowSize Size { get; init; } = WindowSize.Default;
 
     /// <summary>Set when the window should save a PNG after some frames and exit.</summary>

@@ -9,6 +9,7 @@ internal static class Usage
 
         Options:
           --data-dir DIR         save folder (also {DataDirectory.EnvironmentVariable}; default {DataDirectory.Default(env)})
+          --lang CODE            play in this language and keep it (en, zh-CN, zh-TW, de, es, fr, id, it, ja, ko, pt, ru, th, tr, vi)
           --ads simulated|none   the ad provider the game is given (default simulated)
           --size WxH             window size in pixels (default {WindowSize.Default}, each side {WindowSize.MinSide} to {WindowSize.MaxSide})
           --screenshot FILE.png  with --frames N: render N frames, save the window as a PNG, print its path, quit

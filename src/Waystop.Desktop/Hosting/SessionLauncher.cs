@@ -7,5 +7,5 @@ namespace Waystop.Desktop.Hosting;
 internal static class SessionLauncher
 {
     public static GameSession Start(HostOptions options) =>
-        GameSession.Start(new GameOptions { DataDir = options.DataDir, Ads = options.Ads });
+        GameSession.Start(new GameOptions { DataDir = options.DataDir, Ads = options.Ads, Language = options.Language });
 }

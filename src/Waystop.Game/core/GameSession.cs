@@ -19,6 +19,9 @@ public sealed class GameOptions
     public TimeProvider Clock { get; init; } = TimeProvider.System;
     public int? Seed { get; init; }
     public AdMode Ads { get; init; } = AdMode.Simulated;
+
+    /// <summary>A language to play in, replacing the stored choice; null keeps it.</summary>
+    public SystemLanguage? Language { get; init; }
 }
 
 /// <summary>
@@ -46,6 +49,7 @@ public sealed class GameSession : IDisposable
         var resources = new ResourceStore(options.AssetRoot ?? ResourceStore.LocateAssetRoot());
         Engine = new GameEngine(resources, prefs, options.Clock, options.Seed);
         GameEngine.Current = Engine;
+        if (options.Language is { } language) SettingsMgr.Instance.ChosenLanguage = language;
         SDKBundle.Install(options);
         Launch = Launch.Instance;
     }

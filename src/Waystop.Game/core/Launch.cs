@@ -23,6 +23,8 @@ public sealed class Launch : SingletonComponent<Launch>
         ("GuideMgr", () => GuideMgr.Instance.Init()),
         ("CurrencyMgr", () => CurrencyMgr.Instance.Init()),
         ("OfflineMgr", () => OfflineMgr.Instance.Init()),
+        ("CEOMgr", () => CEOMgr.Instance.Init()),
+        ("UpgradeMgr", () => UpgradeMgr.Instance.Init()),
         ("BoostMgr", () => BoostMgr.Instance.Init()),
         ("ParkMgr", () => ParkMgr.Instance.Init()),
         ("TimeMgr", () => TimeMgr.Instance.Init()),

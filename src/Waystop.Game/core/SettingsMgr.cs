@@ -102,8 +102,11 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         m_openVibrate = LocalSave.GetBool(VIBRATE_KEY, true);
         ApplyMusicVolume();
         ApplySoundVolume();
-        CurLang = StartLanguage();
+        CurLang = ChosenLanguage ?? StartLanguage();
     }
+
+    /// <summary>A language picked before start-up (the desktop's --lang); it replaces the stored choice.</summary>
+    public SystemLanguage? ChosenLanguage { get; set; }
 
     /// <summary>The menu name of <paramref name="lang"/>; "" for a language the game does not offer.</summary>
     public string GetLanguageDesc(SystemLanguage lang)

@@ -47,6 +47,19 @@ public sealed class LangSettingsTests
     }
 
     [Fact]
+    public void AChosenLanguageReplacesTheStoredChoiceAndIsKept()
+    {
+        using var scope = new EngineScope();
+        LocalSave.SetInt(SettingsMgr.CUR_LANGUAGE_KEY, (int)SystemLanguage.Korean);
+        SettingsMgr.Instance.ChosenLanguage = SystemLanguage.Thai;
+
+        StartSettings("fr-FR");
+
+        Assert.Equal(SystemLanguage.Thai, SettingsMgr.CurLang);
+        Assert.Equal((int)SystemLanguage.Thai, LocalSave.GetInt(SettingsMgr.CUR_LANGUAGE_KEY, -1));
+    }
+
+    [Fact]
     public void AStoredLanguageTheGameDoesNotOfferIsLoggedAndReplacedByTheDeviceRule()
     {
         using var scope = new EngineScope();

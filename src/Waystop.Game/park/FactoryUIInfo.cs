@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace Waystop.Game;
+
+/// <summary>
+/// A factory's floor unlocking: the price of the next floor, the building permit due after the
+/// third and sixth floor and the permit's countdown. Both flags live only in the save store.
+/// </summary>
+public sealed class FactoryUIInfo
+{
+    public const string TIME_REMAIN = "TIME_REMAIN_{0}";
+    public const string AREA_SHOW = "AREA_SHOW_{0}";
+
+    // Seconds of a permit countdown when the floor table has no row for the floor.
+    private const int DefaultCountDown = 300;
+
+    public int FactoryID { get; private set; }
+
+    /// <summary>Power base of the floor price.</summary>
+    public int baseCost { get; } = 10;
+
+    public int baseCostMul { get; } = 2;
+
+    /// <summary>Seconds of permit countdown still to run; 0 = no countdown.</summary>
+    public int TimeRemaining
+    {
+        get => LocalSave.GetInt(Key(TIME_REMAIN), 0);
+        set => LocalSave.SetInt(Key(TIME_REMAIN), value);
+    }
+
+    /// <summary>A building permit is due and not yet bought.</summary>
+    public bool AreaShow
+    {
+        get => LocalSave.GetBool(Key(AREA_SHOW), false);
+        set => LocalSave.SetBool(Key(AREA_SHOW), value);
+    }
+
+    public void SetData(int factoryID)
+    {
+        FactoryID = factoryID;
+    }
+
+    /// <summary>The price of floor <paramref name="floorID"/> (1 to 10) of this factory; the game's very first floor is free.</summary>
+    public double GetUnlockCost(int floorID)
+    {
+        if (FactoryID == 1 && floorID == 1) return 0;
+        return FloorUnlockPrice.Of(floorID + (FactoryID - 1) * 10, baseCost, baseCostMul);
+    }
+
+    /// <summary>Diamonds to skip the countdown: 5, and 5 more per full minute left.</summary>
+    public double GetDiaCost() => TimeRemaining / 60 * 5 + 5;
+
+    /// <summary>The panel's once-a-second note of the countdown; a countdown already ended stays ended.</summary>
+    public void SaveData(float mul)
+    {
+        if (TimeRemaining != 0) TimeRemaining = (int)mul;
+    }
+
+    /// <summary>World reset: no permit due, no countdown.</summary>
+    public void ClearData()
+    {
+        TimeRemaining = 0;
+        AreaShow = false;
+    }
+
+    private string Key(string pattern) => string.Format(CultureInfo.InvariantCulture, pattern, FactoryID);
+}

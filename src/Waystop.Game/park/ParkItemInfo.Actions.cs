@@ -1,0 +1,81 @@
+using System.Globalization;
+using Waystop.Engine;
+
+namespace Waystop.Game;
+
+// Buying and upgrading a building, and what the rest of the game hears about it. Callers take
+// the price first (or grant the step for an advertisement).
+public sealed partial class ParkItemInfo
+{
+    /// <summary>Opens the building (already paid for).</summary>
+    public void UnlockItem()
+    {
+        Unlock = true;
+        if (type is not (ParkItemType.Office or ParkItemType.GasStation)) Send.SendMsg(SendType.UnlockArchitecture);
+        FinishGoldMission(true, 0);
+    }
+
+    /// <summary>Raises row <paramref name="index"/> (1 to 3) by one level (already paid for, or granted).</summary>
+    public void Upgrade(int index)
+    {
+        if (!IsRow(index))
+        {
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"ParkItemInfo: {type} of factory {FactoryID} has no row {index} to upgrade"));
+            return;
+        }
+        switch (index)
+        {
+            case 3:
+                Level_3++;
+                break;
+            case 2:
+                Level_2++;
+                // Halfway up the capacity row the office's workers switch to vehicles.
+                if (type == ParkItemType.Office && Level_2 == GetLimit(2) / 2) Send.SendMsg(SendType.WorkerUpgrade);
+                break;
+            default:
+                Level_1++;
+                Value_1AddOver();
+                break;
+        }
+        FinishGoldMission(false, index);
+        if (type == ParkItemType.Office) Send.SendMsg(SendType.RefreshWorker);
+    }
+
+    /// <summary>World reset: locked, every level 0.</summary>
+    public void ClearData()
+    {
+        Unlock = false;
+        Level_1 = 0;
+        Level_2 = 0;
+        Level_3 = 0;
+    }
+
+    // One more service place (or worker): whoever waits for one is told.
+    private void Value_1AddOver()
+    {
+        switch (type)
+        {
+            case ParkItemType.Office:
+                Send.SendMsg(SendType.AddWorker, FactoryID);
+                break;
+            case ParkItemType.GasStation:
+                Send.SendMsg(SendType.AddGasRequest);
+                break;
+            case ParkItemType.Repair:
+                Send.SendMsg(SendType.RepairRequest);
+                break;
+            default:
+                Send.SendMsg(SendType.RefreshDriver);
+                break;
+        }
+    }
+
+    // Unlocks report 1 with row 0; upgrades report the row's new level.
+    private void FinishGoldMission(bool unlock, int index)
+    {
+        var mission = (unlock ? GoldMissionType.UnlockToliet : GoldMissionType.UpgradeToliet) + (int)type;
+        var value = unlock ? 1.0 : GetLevel(index);
+        Send.SendMsg(SendType.GoldMissionValueAdd, mission, value, FactoryID, index);
+    }
+}
