@@ -16,6 +16,8 @@ public sealed class ParkInfo
     private const string CoinPattern = "Factory_{0}";
     private const string CountPattern = "Count_{0}";
 
+    private readonly List<ParkingSpaceInfo> _parkingSpaceInfos = new(MAX_FLOOR_COUNT);
+    private readonly List<ParkItemInfo> _parkItemInfos = [];
     private double m_coin;
     private int m_count;
     private int m_architecture;
@@ -26,6 +28,19 @@ public sealed class ParkInfo
         m_coin = LocalSave.GetAmount(CoinKey, 0);
         m_count = LocalSave.GetInt(CountKey, 0);
         m_architecture = LocalSave.GetInt(ArchitectureKey, 0);
+        FactoryUIInfo.SetData(factoryID);
+        for (var index = 1; index <= MAX_FLOOR_COUNT; index++)
+        {
+            var space = new ParkingSpaceInfo();
+            space.SetData(index, factoryID);
+            _parkingSpaceInfos.Add(space);
+        }
+        foreach (var type in Enum.GetValues<ParkItemType>())
+        {
+            var item = new ParkItemInfo(factoryID);
+            item.SetData(type);
+            _parkItemInfos.Add(item);
+        }
         // Progress made before the tutorial is finished does not survive a restart.
         if (!GuideMgr.Instance.IsFinishGuide())
         {
@@ -38,6 +53,15 @@ public sealed class ParkInfo
     public int FactoryID { get; }
 
     public int MaxFloorLevel => 25;
+
+    /// <summary>The floor unlocking: next floor's price, the permit and its countdown.</summary>
+    public FactoryUIInfo FactoryUIInfo { get; } = new();
+
+    /// <summary>Floors 1 to 10, in order.</summary>
+    public IReadOnlyList<ParkingSpaceInfo> parkingSpaceInfos => _parkingSpaceInfos;
+
+    /// <summary>One building per <see cref="ParkItemType"/>, in member order.</summary>
+    public IReadOnlyList<ParkItemInfo> parkItemInfos => _parkItemInfos;
 
     /// <summary>"Factory_FACTORY_COIN_KEY3" for factory 3.</summary>
     public string CoinKey => Key(CoinPattern, FACTORY_COIN_KEY);
@@ -111,16 +135,41 @@ public sealed class ParkInfo
         Send.SendMsg(SendType.UnlockAllView);
     }
 
-    /// <summary>True when every floor is at its top level. (Skeleton: the floors join this factory next.)</summary>
-    public bool IsFinished() => false;
+    /// <summary>The floor with 1-based <paramref name="index"/>, or null.</summary>
+    public ParkingSpaceInfo? GetInfoFromID(int index) =>
+        index >= 1 && index <= _parkingSpaceInfos.Count ? _parkingSpaceInfos[index - 1] : null;
 
-    /// <summary>World reset: no floors, no buildings, an empty pot.</summary>
+    public ParkItemInfo? GetInfoFromType(ParkItemType type) => _parkItemInfos.Find(item => item.type == type);
+
+    /// <summary>
+    /// The building a gold mission is about: the upgrade missions from the worker on name the
+    /// office to the shop, the unlock missions name the toilet to the shop, anything else the toilet.
+    /// </summary>
+    public ParkItemInfo? GetInfoFromType(GoldMissionType type) => GetInfoFromType(type switch
+    {
+        >= GoldMissionType.UpgradeWorker and <= GoldMissionType.UpgradeShop =>
+            ParkItemType.Office + (type - GoldMissionType.UpgradeWorker),
+        >= GoldMissionType.UnlockToliet and <= GoldMissionType.UnlockShop =>
+            ParkItemType.Toliet + (type - GoldMissionType.UnlockToliet),
+        _ => ParkItemType.Toliet,
+    });
+
+    /// <summary>The first building, in type order, still locked and available in this factory; the argument is not used.</summary>
+    public ParkItemInfo? GetLastParkItem(bool isNext) => _parkItemInfos.Find(item => !item.Unlock && item.CanUnlockWorld());
+
+    /// <summary>True when every floor is at its top level.</summary>
+    public bool IsFinished() => _parkingSpaceInfos.TrueForAll(space => space.IsLevelMax());
+
+    /// <summary>World reset: no floors, no buildings, an empty pot, no permit or countdown.</summary>
     public void Reset()
     {
         Count = 0;
         Architecture = 0;
         Coin = 0;
         SaveData();
+        FactoryUIInfo.ClearData();
+        foreach (var space in _parkingSpaceInfos) space.ClearData();
+        foreach (var item in _parkItemInfos) item.ClearData();
     }
 
     private string Key(string pattern, string stem) =>

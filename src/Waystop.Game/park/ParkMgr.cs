@@ -55,6 +55,7 @@ public sealed class ParkMgr : Singleton<ParkMgr>
         CheckCurrentFactory();
         InitUpAdButton();
         InitMsg();
+        RefreshExtraTime();
     }
 
     public void InitMsg()
@@ -64,6 +65,9 @@ public sealed class ParkMgr : Singleton<ParkMgr>
         Send.RegisterMsg(SendType.OpenBoost, OnOpenBoost);
         Send.RegisterMsg(SendType.OpenAutoCollect, OnOpenAutoCollect);
         Send.RegisterMsg(SendType.UnlockArchitecture, OnUnlockArchitecture);
+        Send.RegisterMsg(SendType.CEOUpgrade, OnBonusChange);
+        Send.RegisterMsg(SendType.ResearchRefresh, OnBonusChange);
+        Send.RegisterMsg(SendType.AchievementProfitChange, OnBonusChange);
     }
 
     public void ClearMsg()
@@ -73,6 +77,9 @@ public sealed class ParkMgr : Singleton<ParkMgr>
         Send.UnregisterMsg(SendType.OpenBoost, OnOpenBoost);
         Send.UnregisterMsg(SendType.OpenAutoCollect, OnOpenAutoCollect);
         Send.UnregisterMsg(SendType.UnlockArchitecture, OnUnlockArchitecture);
+        Send.UnregisterMsg(SendType.CEOUpgrade, OnBonusChange);
+        Send.UnregisterMsg(SendType.ResearchRefresh, OnBonusChange);
+        Send.UnregisterMsg(SendType.AchievementProfitChange, OnBonusChange);
     }
 
     /// <summary>The per-frame step: the speed boost, then auto-collect, then the pots' periodic write.</summary>
@@ -190,6 +197,13 @@ public sealed class ParkMgr : Singleton<ParkMgr>
         });
     }
 
+    // Research adds minutes to both bonuses.
+    private void RefreshExtraTime()
+    {
+        extraAutoTime = UpgradeMgr.Instance.GetProfit(ProfitType.AutoCollectTime, CurFactoryID) * 60;
+        extraBoostTime = UpgradeMgr.Instance.GetProfit(ProfitType.BoostTime, CurFactoryID) * 60;
+    }
+
     private void UpdateBoost(float deltaTime)
     {
         if (!BoostOpen) return;
@@ -248,6 +262,8 @@ public sealed class ParkMgr : Singleton<ParkMgr>
         TotalCollect();
         Send.SendMsg(SendType.AutoCollectOpen, true);
     }
+
+    private void OnBonusChange(object[] objs) => RefreshExtraTime();
 
     private void OnUnlockArchitecture(object[] objs)
     {
