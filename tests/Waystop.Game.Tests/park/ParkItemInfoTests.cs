@@ -13,7 +13,7 @@ public sealed class ParkItemInfoTests : IDisposable
 
     private static ParkItemInfo Item(ParkItemType type, int factory = 1)
     {
-        var item = new ParkItemInfo(factory);
+        var item = new ParkItemInfo(new ParkInfo(factory));
         item.SetData(type);
         return item;
     }

@@ -15,7 +15,7 @@ public sealed class ParkItemMessagesTests : IDisposable
     private ParkItemInfo Item(ParkItemType type, int factory = 2, string limit = "10;10;10")
     {
         _scope.Parks(ParkRow(1, type, factory, limit: limit));
-        var item = new ParkItemInfo(factory);
+        var item = new ParkItemInfo(new ParkInfo(factory));
         item.SetData(type);
         _scope.Sent.Clear();
         return item;

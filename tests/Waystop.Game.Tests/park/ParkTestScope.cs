@@ -1,10 +1,12 @@
+using System.Text.Json;
 using Waystop.Game.Tests.Core;
 using Waystop.Game.Tests.RefData;
 
 namespace Waystop.Game.Tests.Park;
 
 /// <summary>
-/// A fresh game world with small floor and park tables built from text, and every message of the
+/// A fresh game world for the park model: small design tables built from text, a finished
+/// tutorial, simulated ads, analytics written to a temporary folder, and every message of the
 /// bus recorded in order.
 /// </summary>
 internal sealed class ParkTestScope : IDisposable
@@ -13,11 +15,16 @@ internal sealed class ParkTestScope : IDisposable
         "ItemId\tParkItemType\tFactoryID\tTitle\tDesc\tIcon\tMul\tLimit\tUnlockIndex\tBaseCost\tBalanceMul\tPriceBaseMul\tPreUnlockType";
 
     private readonly EngineScope _engine;
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("waystop-park-").FullName;
+    private readonly List<string> _ceoSkills = [];
+    private readonly List<string> _research = [];
 
     public ParkTestScope(bool onDisk = false)
     {
         _engine = new EngineScope(onDisk);
         RefDataMgr.ClearAll();
+        SDKBundle.Install(new GameOptions { DataDir = _dataDir, Ads = AdMode.Simulated });
+        GuideMgr.Instance.GuideID = GuideMgr.FinishedByRefuelStep;
         foreach (var type in Enum.GetValues<SendType>())
             Send.RegisterMsg(type, args => Sent.Add((type, args)));
     }
@@ -28,6 +35,22 @@ internal sealed class ParkTestScope : IDisposable
 
     /// <summary>The arguments of every <paramref name="type"/> sent so far.</summary>
     public object[][] SentOf(SendType type) => Sent.Where(s => s.Type == type).Select(s => s.Args).ToArray();
+
+    /// <summary>The analytics events reported so far: name and values.</summary>
+    public (string Name, string[] Values)[] Events()
+    {
+        var path = Path.Combine(_dataDir, AnalyticsFile.FileName);
+        if (!File.Exists(path)) return [];
+        return File.ReadAllLines(path).Select(line =>
+        {
+            var json = JsonDocument.Parse(line).RootElement;
+            return (json.GetProperty("name").GetString()!,
+                json.GetProperty("values").EnumerateArray().Select(v => v.GetString()!).ToArray());
+        }).ToArray();
+    }
+
+    /// <summary>The placement of the simulated ad on screen, or null.</summary>
+    public static string? AdOnScreen() => ((SimulatedAdManager)SDKBundle.AdManager).Current?.Placement;
 
     /// <summary>Floor rows: (global floor number, factory, grind rate, unlock minutes).</summary>
     public void Floors(params (int FloorID, int Factory, int GrindRate, int UnlockTime)[] rows) =>
@@ -43,13 +66,40 @@ internal sealed class ParkTestScope : IDisposable
         string.Join("\t", id, type, factory, "title_" + type, "d1;d2;d3", "i1;i2;i3", mul, limit, unlockIndex, baseCost,
             balance, priceBase, pre ?? ParkItemType.Toliet);
 
+    /// <summary>Hires one more CEO card at level 1 whose single skill adds <paramref name="add"/> to <paramref name="type"/>.</summary>
+    public void Ceo(CEOSkillType type, float add)
+    {
+        var index = _ceoSkills.Count + 1;
+        _ceoSkills.Add($"{index}\t{type}\tskill\t{add}");
+        LocalSave.SetInt("CEOLv_" + index, 1);
+        Load(RefCEOSkill.cacheMap, "ceoskill", "Index\tCEOSkillType\tDesc\tAdd", _ceoSkills.ToArray());
+        Load(RefCEO.cacheMap, "ceo", "Index\tName\tSkills\tProbability\tCost\tIcon\tDesc\tBuildingID\tBuildingName",
+            Enumerable.Range(1, index).Select(i => $"{i}\tceo{i}\t{i}\t1\t10\ticon\tdesc\t0\t").ToArray());
+        CEOMgr.Instance.Init();
+    }
+
+    /// <summary>Buys one level of a common research of <paramref name="factory"/> that adds <paramref name="profit"/> to <paramref name="type"/>.</summary>
+    public void Research(ProfitType type, int factory, float profit)
+    {
+        var index = _research.Count + 1;
+        _research.Add($"{index}\t{factory + 99}\tCommon\tname\ticon\tdesc\t10\t{profit}\t{type}\t10\t1");
+        LocalSave.SetInt(index + "_UpgradeLv", 1);
+        Load(RefUpgrade.cacheMap, "upgrade", "Index\tWorldID\tUpgradeType\tName\tIcon\tDesc\tBaseCost\tProfit\tProfitType\tMax\tGrindRate",
+            _research.ToArray());
+        UpgradeMgr.Instance.Init();
+    }
+
     public void Dispose()
     {
         RefDataMgr.ClearAll();
         _engine.Dispose();
+        Directory.Delete(_dataDir, recursive: true);
     }
 
     private static void Load<TValue>(OrderedDictionary<int, TValue> map, string name, string fields, string[] rows)
-        where TValue : RefBase, new() =>
+        where TValue : RefBase, new()
+    {
+        map.Clear();
         Assert.True(D2TableMgr.LoadByTable(map, D2TableMgr.LoadTableByText(name, TableText.Of(fields, rows), 2, 3)));
+    }
 }
