@@ -45,6 +45,9 @@ public sealed class FactoryUIInfo
         TimeRemaining = closed > remaining ? 0 : remaining - (int)closed;
     }
 
+    /// <summary>A building permit falls due once a factory has this many floors: after the third and the sixth.</summary>
+    public static bool IsPermitDue(int unlockedFloors) => unlockedFloors is 3 or 6;
+
     /// <summary>The price of the next floor (charged for its permit too, when one is due).</summary>
     public double GetUnlockCost() => GetUnlockCost(UnlockedFloors() + 1);
 

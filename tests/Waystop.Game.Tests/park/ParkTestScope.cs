@@ -1,37 +1,53 @@
 using System.Text.Json;
-using Waystop.Game.Tests.Core;
+using Microsoft.Extensions.Time.Testing;
+using Waystop.Engine;
 using Waystop.Game.Tests.RefData;
 
 namespace Waystop.Game.Tests.Park;
 
 /// <summary>
-/// A fresh game world for the park model: small design tables built from text, a finished
-/// tutorial, simulated ads, analytics written to a temporary folder, and every message of the
-/// bus recorded in order.
+/// A fresh game world for the park model: small design tables built from text, a fake clock, a
+/// finished tutorial, simulated ads, analytics written to a temporary folder, and every message
+/// of the bus recorded in order. <see cref="Restart"/> starts the managers again over the same
+/// saved data, as a player coming back would.
 /// </summary>
 internal sealed class ParkTestScope : IDisposable
 {
     public const string ParkFields =
         "ItemId\tParkItemType\tFactoryID\tTitle\tDesc\tIcon\tMul\tLimit\tUnlockIndex\tBaseCost\tBalanceMul\tPriceBaseMul\tPreUnlockType";
 
-    private readonly EngineScope _engine;
     private readonly string _dataDir = Directory.CreateTempSubdirectory("waystop-park-").FullName;
     private readonly List<string> _ceoSkills = [];
     private readonly List<string> _research = [];
 
-    public ParkTestScope(bool onDisk = false)
+    public ParkTestScope()
     {
-        _engine = new EngineScope(onDisk);
         RefDataMgr.ClearAll();
-        SDKBundle.Install(new GameOptions { DataDir = _dataDir, Ads = AdMode.Simulated });
+        Begin();
         GuideMgr.Instance.GuideID = GuideMgr.FinishedByRefuelStep;
-        foreach (var type in Enum.GetValues<SendType>())
-            Send.RegisterMsg(type, args => Sent.Add((type, args)));
+        OfflineMgr.Instance.Init();
     }
+
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 12, 23, 10, 0, 0, TimeSpan.Zero));
+
+    public PreferenceStore Prefs { get; } = PreferenceStore.InMemory();
 
     public List<(SendType Type, object[] Args)> Sent { get; } = [];
 
-    public EngineScope Engine => _engine;
+    /// <summary>
+    /// The player leaves (the leaving moment is stamped), <paramref name="away"/> passes, and the
+    /// game starts again: fresh managers over the same store and tables, the tutorial state and
+    /// time away read back.
+    /// </summary>
+    public void Restart(TimeSpan away)
+    {
+        OfflineMgr.Instance.OnPause(true);
+        SingletonRegistry.ClearAll();
+        Clock.Advance(away);
+        Begin();
+        GuideMgr.Instance.InitParam();
+        OfflineMgr.Instance.Init();
+    }
 
     /// <summary>The arguments of every <paramref name="type"/> sent so far.</summary>
     public object[][] SentOf(SendType type) => Sent.Where(s => s.Type == type).Select(s => s.Args).ToArray();
@@ -92,8 +108,18 @@ internal sealed class ParkTestScope : IDisposable
     public void Dispose()
     {
         RefDataMgr.ClearAll();
-        _engine.Dispose();
+        GameEngine.Current = null;
+        SingletonRegistry.ClearAll();
         Directory.Delete(_dataDir, recursive: true);
+    }
+
+    private void Begin()
+    {
+        SingletonRegistry.ClearAll();
+        GameEngine.Current = new GameEngine(new ResourceStore(Path.GetTempPath()), Prefs, Clock);
+        SDKBundle.Install(new GameOptions { DataDir = _dataDir, Clock = Clock, Ads = AdMode.Simulated });
+        foreach (var type in Enum.GetValues<SendType>())
+            Send.RegisterMsg(type, args => Sent.Add((type, args)));
     }
 
     private static void Load<TValue>(OrderedDictionary<int, TValue> map, string name, string fields, string[] rows)
