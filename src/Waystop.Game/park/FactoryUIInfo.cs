@@ -35,16 +35,42 @@ public sealed class FactoryUIInfo
         set => LocalSave.SetBool(Key(AREA_SHOW), value);
     }
 
+    /// <summary>Binds the state to its factory and takes the time the game was closed off a running countdown.</summary>
     public void SetData(int factoryID)
     {
         FactoryID = factoryID;
+        var remaining = TimeRemaining;
+        if (remaining <= 0) return;
+        var closed = OfflineMgr.Instance.preGameTime;
+        TimeRemaining = closed > remaining ? 0 : remaining - (int)closed;
     }
+
+    /// <summary>A building permit falls due once a factory has this many floors: after the third and the sixth.</summary>
+    public static bool IsPermitDue(int unlockedFloors) => unlockedFloors is 3 or 6;
+
+    /// <summary>The price of the next floor (charged for its permit too, when one is due).</summary>
+    public double GetUnlockCost() => GetUnlockCost(UnlockedFloors() + 1);
 
     /// <summary>The price of floor <paramref name="floorID"/> (1 to 10) of this factory; the game's very first floor is free.</summary>
     public double GetUnlockCost(int floorID)
     {
         if (FactoryID == 1 && floorID == 1) return 0;
         return FloorUnlockPrice.Of(floorID + (FactoryID - 1) * 10, baseCost, baseCostMul);
+    }
+
+    /// <summary>Seconds of the permit countdown for the next floor: its table minutes, or 300 s without a row.</summary>
+    public int CountDownTime()
+    {
+        var next = UnlockedFloors() + 1 + (FactoryID - 1) * 10;
+        var row = RefFloor.GetRef(next);
+        return row is not null && row.Factory == FactoryID ? (int)(row.UnlockTime * 60) : DefaultCountDown;
+    }
+
+    /// <summary>The permit was bought (already paid for): its countdown starts.</summary>
+    public void UnlockArea()
+    {
+        AreaShow = false;
+        TimeRemaining = CountDownTime();
     }
 
     /// <summary>Diamonds to skip the countdown: 5, and 5 more per full minute left.</summary>
@@ -62,6 +88,8 @@ public sealed class FactoryUIInfo
         TimeRemaining = 0;
         AreaShow = false;
     }
+
+    private int UnlockedFloors() => ParkMgr.Instance.GetParkInfoFromID(FactoryID)?.Count ?? 0;
 
     private string Key(string pattern) => string.Format(CultureInfo.InvariantCulture, pattern, FactoryID);
 }

@@ -12,6 +12,7 @@ public sealed partial class ParkItemInfo
     {
         Unlock = true;
         if (type is not (ParkItemType.Office or ParkItemType.GasStation)) Send.SendMsg(SendType.UnlockArchitecture);
+        if (hasUnlockList.Contains(type)) MyAdManager.ShowInterstitialAD();
         FinishGoldMission(true, 0);
     }
 
@@ -36,6 +37,8 @@ public sealed partial class ParkItemInfo
             default:
                 Level_1++;
                 Value_1AddOver();
+                FinishGuide();
+                MyAdManager.SDKEvent(type == ParkItemType.Office ? "HireWorker" : "Unlock" + type, FactoryID, Level_1);
                 break;
         }
         FinishGoldMission(false, index);
@@ -69,6 +72,15 @@ public sealed partial class ParkItemInfo
                 Send.SendMsg(SendType.RefreshDriver);
                 break;
         }
+    }
+
+    // Tutorial steps 1, 3 and 5 each end with a level-1 step of the toilet, the office and the gas station.
+    private void FinishGuide()
+    {
+        var step = GuideMgr.Instance.GuideID;
+        if ((step == 1 && type == ParkItemType.Toliet) || (step == 3 && type == ParkItemType.Office)
+            || (step == GuideMgr.GasStationStep && type == ParkItemType.GasStation))
+            Send.SendMsg(SendType.FinishGuide);
     }
 
     // Unlocks report 1 with row 0; upgrades report the row's new level.

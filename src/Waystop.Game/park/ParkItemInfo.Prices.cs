@@ -22,6 +22,12 @@ public sealed partial class ParkItemInfo
 
     public double UnlockPrice { get; private set; }
 
+    /// <summary>Income multiplier from achievements; it only ever grows.</summary>
+    public float achieveProfit { get; private set; } = 1;
+
+    /// <summary>1 + the factory's revenue research.</summary>
+    public float productPriceMul { get; private set; } = 1;
+
     /// <summary>Per level: the price of its first step.</summary>
     public IReadOnlyList<double> PriceBase { get; private set; } = [0, 0, 0];
 
@@ -48,6 +54,19 @@ public sealed partial class ParkItemInfo
         if (!IsRow(index)) return 0;
         var value = At(Mul, index - 1) * GetLevel(index) + At(BaseMul, index - 1);
         return Math.Round((double)value, 2);
+    }
+
+    /// <summary>What one service pays: a share of the next income level's price, raised by CEOs, achievements and research.</summary>
+    public double GetGain() => AllGain();
+
+    public double AllGain() =>
+        GetPrice(3) * gainMul * (1 + CEOMgr.Instance.GetTypeAddition(CEOSkillType.Profits)) * 2 * achieveProfit * productPriceMul;
+
+    /// <summary>Takes the current achievement and research bonuses of the factory.</summary>
+    public void RefreshProfit()
+    {
+        achieveProfit = Math.Max(achieveProfit, ParkAchievement.GetProfit(FactoryID));
+        productPriceMul = UpgradeMgr.Instance.GetProfit(ProfitType.Revenue, FactoryID) + 1;
     }
 
     /// <summary>Seconds one service takes: 10 at speed level 0, 4 × Mul[1] less per level (not clamped).</summary>

@@ -29,10 +29,15 @@ public sealed partial class ParkItemInfo
     private int m_level_2;
     private int m_level_3;
 
-    public ParkItemInfo(int factoryID)
+    public ParkItemInfo(ParkInfo info)
     {
-        FactoryID = factoryID;
+        ParkInfo = info;
+        FactoryID = info.FactoryID;
+        RefreshProfit();
     }
+
+    /// <summary>The owning factory.</summary>
+    public ParkInfo ParkInfo { get; }
 
     public int FactoryID { get; }
 
@@ -56,6 +61,9 @@ public sealed partial class ParkItemInfo
     public int UnlockIndex { get; private set; }
 
     public ParkItemType PreUnlockType { get; private set; }
+
+    /// <summary>The rewarded advertisement that grants a free level on this building's upgrade screen.</summary>
+    public AdType ADType { get; private set; }
 
     public bool Unlock
     {
@@ -105,10 +113,13 @@ public sealed partial class ParkItemInfo
         m_level_1 = LocalSave.GetInt(Key(ITEM_LEVEL_1), 0);
         m_level_2 = LocalSave.GetInt(Key(ITEM_LEVEL_2), 0);
         m_level_3 = LocalSave.GetInt(Key(ITEM_LEVEL_3), 0);
+        // Progress made before the tutorial is finished does not survive a restart.
+        if (!GuideMgr.Instance.IsFinishGuide()) ClearData();
         ReadRow();
         BaseMul = type == ParkItemType.Office ? [0, 2, 1] : [0, 1, 0];
         if (FactoryID == 1) gainMul = 0.05f;
         SetPrices();
+        ADType = UpgradeAdType(type);
     }
 
     /// <summary>The level of row 1, 2 or 3; 0 for any other row.</summary>
@@ -148,6 +159,18 @@ public sealed partial class ParkItemInfo
     public bool CanUnlockWorld() => !(PreUnlockType == type && hasUnlockList.Contains(type));
 
     public bool CanUnlock() => CurrencyMgr.Instance.Gold >= UnlockPrice && !Unlock && CanUnlockWorld();
+
+    private static AdType UpgradeAdType(ParkItemType itemType) => itemType switch
+    {
+        ParkItemType.Toliet => AdType.TolietUpgrade,
+        ParkItemType.Office => AdType.OfficeUpgrade,
+        ParkItemType.GasStation => AdType.GasStationUpgrade,
+        ParkItemType.Restaurant => AdType.RestaurantUpgrade,
+        ParkItemType.WashPlant => AdType.WashPlantUpgrade,
+        ParkItemType.BathRoom => AdType.BathRoomUpgrade,
+        ParkItemType.Repair => AdType.RepairUpgrade,
+        _ => AdType.ShopUpgrade,
+    };
 
     private static bool IsRow(int index) => index is >= 1 and <= 3;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Waystop.Engine;
 
 namespace Waystop.Game;
 
@@ -35,6 +36,12 @@ public sealed class ParkingSpaceInfo
 
     /// <summary>Power base of the floor price.</summary>
     public int baseCost { get; } = 10;
+
+    /// <summary>Income multiplier from achievements; it only ever grows.</summary>
+    public float achieveProfit { get; private set; } = 1;
+
+    /// <summary>1 + the factory's product-price research.</summary>
+    public float productPriceMul { get; private set; } = 1;
 
     public bool Unlock
     {
@@ -76,19 +83,92 @@ public sealed class ParkingSpaceInfo
         m_unlock = LocalSave.GetBool(Key(FLOOR_UNLOCK), false);
         m_level = LocalSave.GetInt(Key(FLOOR_LEVEL), 1);
         m_prestigeLv = LocalSave.GetInt(Key(FLOOR_PRESTIGE_LEVEL), 0);
+        // Progress made before the tutorial is finished does not survive a restart.
+        if (!GuideMgr.Instance.IsFinishGuide()) ClearData();
+        RefreshProfit();
         CurPrestigeProfit = GetPrestigeProfit(0);
+    }
+
+    /// <summary>Takes the current achievement and research bonuses of the factory.</summary>
+    public void RefreshProfit()
+    {
+        productPriceMul = UpgradeMgr.Instance.GetProfit(ProfitType.ProductPrice, FactoryID) + 1;
+        achieveProfit = Math.Max(achieveProfit, ParkAchievement.GetProfit(FactoryID));
     }
 
     /// <summary>4^<paramref name="lv"/>; 0 stands for the floor's current prestige level.</summary>
     public double GetPrestigeProfit(int lv) => Math.Pow(PrestigeBase, lv == 0 ? PrestigeLv : lv);
 
+    /// <summary>The price of the next level, with the prestige multiplier and the CEOs' price bonus of the floor's half.</summary>
+    public double Price()
+    {
+        var ceo = CEOMgr.Instance.GetTypeAddition(Index > 5 ? CEOSkillType.UpgradePrice2 : CEOSkillType.UpgradePrice1);
+        return CurPrestigeProfit * (FloorScale(Mul) * 4 * Index * 3 * Level * (1 + ceo));
+    }
+
     /// <summary>The price of level <paramref name="lv"/> before prestige and CEO factors.</summary>
     public double Price(int lv) => FloorScale(Mul) * 4 * Index * 3 * lv;
 
+    /// <summary>What one delivered box from this floor pays.</summary>
+    public double GetGain()
+    {
+        var gain = 0.0;
+        if (Level >= 1)
+        {
+            var levelGain = (float)((Level - 1) * BASE_LEVEL_GAIN + BASE_GAIN);
+            gain = FloorScale(Mul - 1) * levelGain * (1 + CEOMgr.Instance.GetTypeAddition(CEOSkillType.Profits)) * 2;
+        }
+        return CurPrestigeProfit * (gain * achieveProfit) * productPriceMul;
+    }
+
     public bool IsLevelMax() => Level > MAX_LEVEL - 1;
+
+    public bool CanUpgrade() => CurrencyMgr.Instance.Gold >= Price() && Level < MAX_LEVEL;
 
     /// <summary>Floor n can be prestiged n times, each time from the top level.</summary>
     public bool CanReset() => PrestigeLv < Index && Level > MAX_LEVEL - 1;
+
+    /// <summary>One level up (already paid for). A floor at the top level stays there.</summary>
+    public void Upgrade()
+    {
+        if (Level >= MAX_LEVEL)
+        {
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"ParkingSpaceInfo: floor {Index} of factory {FactoryID} is already at level {Level}"));
+            return;
+        }
+        Level++;
+        if (IsLevelMax()) ParkMgr.Instance.CheckAllComplete();
+        // Once prestiged, a floor's levels no longer count for the gold missions.
+        if (PrestigeLv == 0) Send.SendMsg(SendType.GoldMissionValueAdd, GoldMissionType.UpgradeFloor, (double)Level, FactoryID, Index);
+    }
+
+    /// <summary>Prestige: back to level 1 for four times the price and income. Only from the top level, at most Index times.</summary>
+    public void Reset()
+    {
+        if (!CanReset())
+        {
+            Log.Error(string.Create(CultureInfo.InvariantCulture,
+                $"ParkingSpaceInfo: floor {Index} of factory {FactoryID} cannot prestige at level {Level} after {PrestigeLv} prestiges"));
+            return;
+        }
+        PrestigeLv++;
+        Level = 1;
+        CurPrestigeProfit = GetPrestigeProfit(0);
+        SDKBundle.TrackCustomEvent(string.Format(CultureInfo.InvariantCulture, "PrestigeUp:{0:0000}_{1:000}", Mul, PrestigeLv));
+    }
+
+    /// <summary>The player opened this floor (already paid for).</summary>
+    public void UnlockFloor()
+    {
+        if (Index == 1) Send.SendMsg(SendType.MissionValueAdd, MissionType.UnlockFactory, (double)FactoryID, FactoryID);
+        Send.SendMsg(SendType.MissionValueAdd, MissionType.ReachFloorAny, (double)Index, 0);
+        Send.SendMsg(SendType.MissionValueAdd, MissionType.ReachFloor, (double)Index, FactoryID);
+        Unlock = true;
+        // The first two floors of the game belong to the tutorial and do not count towards the ad-free offer.
+        if (FactoryID != 1 || Index > 2) Send.SendMsg(SendType.AddNotAdsPushCount);
+        MyAdManager.SDKEvent("UnlockFloor", FactoryID, Index);
+        Send.SendMsg(SendType.GoldMissionValueAdd, GoldMissionType.UnlockFloor, (double)Index, FactoryID, Index);
+    }
 
     /// <summary>World reset: locked, level 1, never prestiged.</summary>
     public void ClearData()

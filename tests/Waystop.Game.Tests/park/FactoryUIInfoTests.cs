@@ -98,4 +98,79 @@ public sealed class FactoryUIInfoTests : IDisposable
 
         Assert.Equal((0, false), (Factory(5).TimeRemaining, Factory(5).AreaShow));
     }
+
+    // Factories 1 and 2 with ten floors each: grind rate = floor number, unlock time = floor number in minutes.
+    private void TwoFactories(int floorsOfFactory1)
+    {
+        _scope.Floors(Enumerable.Range(1, 20).Select(f => (f, (f - 1) / 10 + 1, f, f)).ToArray());
+        ParkMgr.Instance.Init();
+        ParkMgr.Instance.GetParkInfoFromID(1)!.Count = floorsOfFactory1;
+    }
+
+    [Theory]
+    [InlineData(0, 0.0)]
+    [InlineData(1, 1e3 * 2 * 4)]     // floor 2: 10^3 × 2 × (1 × 3 + 1)
+    [InlineData(3, 1e5 * 2 * 10)]    // floor 4: 10^5 × 2 × (3 × 3 + 1)
+    public void The_next_floor_is_priced_by_the_floors_unlocked_so_far(int unlocked, double cost)
+    {
+        TwoFactories(unlocked);
+
+        Assert.Equal(cost, Factory(1).GetUnlockCost());
+        // Factory 2's first floor, priced by floor 10: 10^12 × 2 × 31.
+        Assert.Equal(1e12 * 2 * 31, Factory(2).GetUnlockCost());
+    }
+
+    [Theory]
+    [InlineData(3, 240)]
+    [InlineData(6, 420)]
+    public void The_permit_countdown_lasts_the_unlock_minutes_of_the_next_floor(int unlocked, int seconds)
+    {
+        TwoFactories(unlocked);
+        var info = Factory(1);
+        info.AreaShow = true;
+
+        info.UnlockArea();
+
+        Assert.Equal((seconds, false), (info.TimeRemaining, info.AreaShow));
+        Assert.Equal(seconds, info.CountDownTime());
+    }
+
+    [Fact]
+    public void Without_a_row_of_its_own_for_the_next_floor_the_countdown_lasts_300_seconds()
+    {
+        _scope.Floors((4, 2, 1, 9));
+        ParkMgr.Instance.Init();
+        ParkMgr.Instance.GetParkInfoFromID(2)!.Count = 0;
+
+        // Floor 4 belongs to factory 2 in this table, and factory 2's floor 11 has no row.
+        Assert.Equal(300, Factory(1).CountDownTime());
+        Assert.Equal(300, Factory(2).CountDownTime());
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(5, false)]
+    [InlineData(6, true)]
+    [InlineData(9, false)]
+    public void A_permit_falls_due_after_the_third_and_the_sixth_floor(int unlocked, bool due) =>
+        Assert.Equal(due, FactoryUIInfo.IsPermitDue(unlocked));
+
+    [Theory]
+    [InlineData(600, 100, 500)]
+    [InlineData(600, 599, 1)]
+    [InlineData(600, 600, 0)]
+    [InlineData(600, 700, 0)]
+    [InlineData(0, 100, 0)]
+    public void A_countdown_runs_on_while_the_game_is_closed(int remaining, int secondsAway, int left)
+    {
+        Factory(1).TimeRemaining = remaining;
+        Factory(2).TimeRemaining = 50;
+
+        _scope.Restart(TimeSpan.FromSeconds(secondsAway));
+
+        Assert.Equal(left, Factory(1).TimeRemaining);
+        Assert.Equal(Math.Max(0, 50 - secondsAway), Factory(2).TimeRemaining);
+    }
 }

@@ -13,7 +13,7 @@ public sealed class ParkItemInfoTests : IDisposable
 
     private static ParkItemInfo Item(ParkItemType type, int factory = 1)
     {
-        var item = new ParkItemInfo(factory);
+        var item = new ParkItemInfo(new ParkInfo(factory));
         item.SetData(type);
         return item;
     }
@@ -261,5 +261,63 @@ public sealed class ParkItemInfoTests : IDisposable
 
         CurrencyMgr.Instance.Gold = 9;
         Assert.False(item.HasCanUpgrade());
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 2.0)]       // 20 × 0.05 × 2
+    [InlineData(0.5f, 0f, 3.0)]
+    [InlineData(0f, 0.25f, 2.5)]
+    [InlineData(0.5f, 0.25f, 3.75)]
+    public void A_service_pays_a_share_of_the_next_income_price_raised_by_CEOs_and_revenue_research(float ceo, float revenue, double gain)
+    {
+        _scope.Parks(ParkRow(1, ParkItemType.Toliet, 1, priceBase: "1;1;2"));
+        if (ceo > 0) _scope.Ceo(CEOSkillType.Profits, ceo);
+        if (revenue > 0) _scope.Research(ProfitType.Revenue, 1, revenue);
+        _scope.Research(ProfitType.Revenue, 2, 5f);
+
+        // gainMul is single precision: 0.05f is a hair above 0.05.
+        Assert.Equal(gain, Item(ParkItemType.Toliet).GetGain(), 1e-6);
+    }
+
+    [Fact]
+    public void Outside_factory_1_a_service_pays_3_percent_of_the_next_income_price_twice()
+    {
+        _scope.Floors((11, 2, 0, 5));
+        _scope.Parks(ParkRow(1, ParkItemType.Toliet, 2, unlockIndex: 12, priceBase: "1;1;2"));
+
+        var item = Item(ParkItemType.Toliet, 2);
+
+        Assert.Equal(4e13, item.GetPrice(3));
+        Assert.Equal(4e13 * 0.03 * 2, item.GetGain(), 4e13 * 1e-7);
+    }
+
+    [Fact]
+    public void Research_bought_later_counts_from_the_next_refresh()
+    {
+        _scope.Parks(ParkRow(1, ParkItemType.Shop, 1, priceBase: "1;1;2"));
+        var item = Item(ParkItemType.Shop);
+        var before = item.GetGain();
+
+        _scope.Research(ProfitType.Revenue, 1, 1f);
+        Assert.Equal(before, item.GetGain());
+        item.RefreshProfit();
+
+        Assert.Equal(before * 2, item.GetGain());
+    }
+
+    [Fact]
+    public void A_restart_before_the_tutorial_is_finished_wipes_the_building_and_saves_the_wipe()
+    {
+        _scope.Parks(ParkRow(1, ParkItemType.Toliet, 1));
+        var item = Item(ParkItemType.Toliet);
+        item.UnlockItem();
+        item.Upgrade(1);
+        item.Upgrade(2);
+        GuideMgr.Instance.GuideID = 3;
+
+        var again = Item(ParkItemType.Toliet);
+
+        Assert.Equal((false, 0, 0, 0), (again.Unlock, again.Level_1, again.Level_2, again.Level_3));
+        Assert.Equal((0, 0), (LocalSave.GetInt("PARKITEM_LOCK_Toliet_1", -1), LocalSave.GetInt("PARKITEM_VALUE_2_Toliet_1", -1)));
     }
 }

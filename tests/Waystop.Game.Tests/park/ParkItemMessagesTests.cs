@@ -15,7 +15,7 @@ public sealed class ParkItemMessagesTests : IDisposable
     private ParkItemInfo Item(ParkItemType type, int factory = 2, string limit = "10;10;10")
     {
         _scope.Parks(ParkRow(1, type, factory, limit: limit));
-        var item = new ParkItemInfo(factory);
+        var item = new ParkItemInfo(new ParkInfo(factory));
         item.SetData(type);
         _scope.Sent.Clear();
         return item;
@@ -131,5 +131,72 @@ public sealed class ParkItemMessagesTests : IDisposable
         LogAssert.Has(log, LogLevel.Error, $"ParkItemInfo: Shop of factory 2 has no row {index} to upgrade");
         Assert.Empty(SentTypes());
         Assert.Equal((0, 0, 0), (item.Level_1, item.Level_2, item.Level_3));
+    }
+
+    [Theory]
+    [InlineData(ParkItemType.Toliet, false)]
+    [InlineData(ParkItemType.Office, false)]
+    [InlineData(ParkItemType.GasStation, false)]
+    [InlineData(ParkItemType.Restaurant, true)]
+    [InlineData(ParkItemType.WashPlant, true)]
+    [InlineData(ParkItemType.BathRoom, true)]
+    [InlineData(ParkItemType.Repair, true)]
+    [InlineData(ParkItemType.Shop, true)]
+    public void Opening_a_driver_service_building_shows_an_interstitial(ParkItemType type, bool interstitial)
+    {
+        var item = Item(type);
+
+        item.UnlockItem();
+
+        Assert.Equal(interstitial ? SimulatedAdManager.InterstitialPlacement : null, AdOnScreen());
+    }
+
+    [Theory]
+    [InlineData(ParkItemType.Office, "HireWorker")]
+    [InlineData(ParkItemType.Shop, "UnlockShop")]
+    [InlineData(ParkItemType.GasStation, "UnlockGasStation")]
+    public void Each_level_1_step_is_reported_to_analytics_with_factory_and_new_level(ParkItemType type, string name)
+    {
+        var item = Item(type);
+
+        item.Upgrade(1);
+        item.Upgrade(2);
+        item.Upgrade(3);
+        item.Upgrade(1);
+
+        Assert.Equal([(name, "2", "1"), (name, "2", "2")], _scope.Events().Select(e => (e.Name, e.Values[0], e.Values[1])));
+        Assert.All(_scope.Events(), e => Assert.Equal(2, e.Values.Length));
+    }
+
+    [Theory]
+    [InlineData(1, ParkItemType.Toliet, 1, true)]
+    [InlineData(1, ParkItemType.Toliet, 2, false)]
+    [InlineData(1, ParkItemType.Office, 1, false)]
+    [InlineData(3, ParkItemType.Office, 1, true)]
+    [InlineData(3, ParkItemType.Toliet, 1, false)]
+    [InlineData(5, ParkItemType.GasStation, 1, true)]
+    [InlineData(5, ParkItemType.GasStation, 3, false)]
+    [InlineData(2, ParkItemType.Toliet, 1, false)]
+    [InlineData(10, ParkItemType.GasStation, 1, false)]
+    public void The_tutorial_steps_1_3_and_5_finish_with_a_level_1_step_of_their_building(int step, ParkItemType type, int index,
+        bool finishes)
+    {
+        var item = Item(type, factory: 1);
+        GuideMgr.Instance.GuideID = step;
+
+        item.Upgrade(index);
+
+        Assert.Equal(finishes ? 1 : 0, _scope.SentOf(SendType.FinishGuide).Length);
+    }
+
+    [Fact]
+    public void An_office_hire_at_tutorial_step_3_notifies_in_order_workers_tutorial_missions_then_workers_again()
+    {
+        var item = Item(ParkItemType.Office, factory: 1);
+        GuideMgr.Instance.GuideID = 3;
+
+        item.Upgrade(1);
+
+        Assert.Equal([SendType.AddWorker, SendType.FinishGuide, SendType.GoldMissionValueAdd, SendType.RefreshWorker], SentTypes());
     }
 }
