@@ -21,6 +21,8 @@ public sealed class Launch : SingletonComponent<Launch>
         ("GuideMgr", () => GuideMgr.Instance.Init()),
         ("CurrencyMgr", () => CurrencyMgr.Instance.Init()),
         ("OfflineMgr", () => OfflineMgr.Instance.Init()),
+        ("CEOMgr", () => CEOMgr.Instance.Init()),
+        ("UpgradeMgr", () => UpgradeMgr.Instance.Init()),
         ("BoostMgr", () => BoostMgr.Instance.Init()),
         ("TimeMgr", () => TimeMgr.Instance.Init()),
         ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
