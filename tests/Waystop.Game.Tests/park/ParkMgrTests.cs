@@ -13,10 +13,11 @@ internal static class ParkPlay
     public static void Factories(this ParkTestScope scope, int factories) =>
         scope.Floors(Enumerable.Range(1, factories * 10).Select(f => (f, (f - 1) / 10 + 1, 0, 0)).ToArray());
 
-    /// <summary>Starts the tutorial state from the store: finished (the first refuel done) or running.</summary>
+    /// <summary>Saves the tutorial as finished (the first refuel done) or at its first step, and reads it back.</summary>
     public static void StartGuide(bool finished)
     {
-        if (finished) LocalSave.SetBool(GuideMgr.FIRST_ADDGAS_KEY, false);
+        LocalSave.SetInt(GuideMgr.GUIDE_KEY, finished ? GuideMgr.FinishedByRefuelStep : 0);
+        LocalSave.SetBool(GuideMgr.FIRST_ADDGAS_KEY, !finished);
         GuideMgr.Instance.InitParam();
     }
 
@@ -28,11 +29,12 @@ internal static class ParkPlay
         return ParkMgr.Instance;
     }
 
-    /// <summary>Forgets every manager and starts the park again from the same store, as a restart does.</summary>
-    public static ParkMgr RestartPark(bool guideFinished = true)
+    /// <summary>Starts every manager again from the same store, the tutorial as saved, as a restart does.</summary>
+    public static ParkMgr RestartPark(this ParkTestScope scope)
     {
-        SingletonRegistry.ClearAll();
-        return StartPark(guideFinished);
+        scope.Restart(TimeSpan.Zero);
+        ParkMgr.Instance.Init();
+        return ParkMgr.Instance;
     }
 
     /// <summary>Frames of play: the engine steps and the park manager ticks, as the frame loop does.</summary>
@@ -349,7 +351,7 @@ public sealed class ParkMgrTests : IDisposable
         Assert.Equal(1, park.CurFactoryID);
         Assert.Equal(1, LocalSave.GetInt(ParkMgr.CURRENT_FACTORY_ID_KEY, 0));
         Assert.Equal(1, Sends(SendType.FactoryChange));
-        var restarted = ParkPlay.RestartPark();
+        var restarted = _scope.RestartPark();
         Assert.All(restarted.FactoryDic.Values, info =>
         {
             Assert.Equal((0.0, 0, 0), (info.Coin, info.Count, info.Architecture));
