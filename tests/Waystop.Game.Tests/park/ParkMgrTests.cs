@@ -134,6 +134,35 @@ public sealed class ParkMgrTests : IDisposable
         Assert.Equal([1], _scope.SentOf(SendType.FactoryCoinChange).Select(a => (int)a[0]));
     }
 
+    [Theory]
+    [InlineData(1, new int[0], 1.0)]
+    [InlineData(1, new[] { 1 }, 1 + 20 / 5.0)]
+    [InlineData(1, new[] { 1, 2 }, 1 + (20 + 200) / 5.0)]
+    [InlineData(2, new[] { 1 }, 1 + 2e11 / 10)]
+    public void The_income_per_second_of_the_offline_earnings_is_1_plus_the_current_factorys(int current, int[] floors, double income)
+    {
+        _scope.Factories(2);
+        var park = ParkPlay.StartPark();
+        park.CurFactoryID = current;
+        foreach (var index in floors) park.GetCurrentPark()!.GetInfoFromID(index)!.Unlock = true;
+
+        Assert.Equal(income, park.PerSecondIncome(), 9);
+        Assert.Equal(income, OfflineMgr.Instance.PerSecondIncome(), 9);
+    }
+
+    [Fact]
+    public void Unlocked_buildings_earn_towards_the_income_per_second_too()
+    {
+        _scope.Factories(1);
+        _scope.Parks(ParkTestScope.ParkRow(100, ParkItemType.Toliet, 1));
+        var park = ParkPlay.StartPark();
+        var toilet = park.FactoryDic[1].GetInfoFromType(ParkItemType.Toliet)!;
+        toilet.Unlock = true;
+
+        Assert.True(toilet.GetGain() > 0);
+        Assert.Equal(1 + toilet.GetGain() / 5, park.PerSecondIncome(), 9);
+    }
+
     [Fact]
     public void TotalCollect_moves_every_pot_into_the_gold_and_announces_the_current_factory_once()
     {
