@@ -51,6 +51,8 @@ public sealed class GameSession : IDisposable
         GameEngine.Current = Engine;
         if (options.Language is { } language) SettingsMgr.Instance.ChosenLanguage = language;
         SDKBundle.Install(options);
+        // Time away is paid at the park's income per second.
+        OfflineMgr.Instance.PerSecondIncome = static () => ParkMgr.Instance.PerSecondIncome();
         Launch = Launch.Instance;
     }
 

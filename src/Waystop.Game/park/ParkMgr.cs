@@ -56,7 +56,6 @@ public sealed class ParkMgr : Singleton<ParkMgr>
         InitUpAdButton();
         InitMsg();
         RefreshExtraTime();
-        OfflineMgr.Instance.PerSecondIncome = PerSecondIncome;
     }
 
     public void InitMsg()

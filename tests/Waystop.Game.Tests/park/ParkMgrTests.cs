@@ -139,7 +139,7 @@ public sealed class ParkMgrTests : IDisposable
     [InlineData(1, new[] { 1 }, 1 + 20 / 5.0)]
     [InlineData(1, new[] { 1, 2 }, 1 + (20 + 200) / 5.0)]
     [InlineData(2, new[] { 1 }, 1 + 2e11 / 10)]
-    public void The_income_per_second_of_the_offline_earnings_is_1_plus_the_current_factorys(int current, int[] floors, double income)
+    public void The_income_per_second_is_1_plus_the_current_factorys(int current, int[] floors, double income)
     {
         _scope.Factories(2);
         var park = ParkPlay.StartPark();
@@ -147,7 +147,6 @@ public sealed class ParkMgrTests : IDisposable
         foreach (var index in floors) park.GetCurrentPark()!.GetInfoFromID(index)!.Unlock = true;
 
         Assert.Equal(income, park.PerSecondIncome(), 9);
-        Assert.Equal(income, OfflineMgr.Instance.PerSecondIncome(), 9);
     }
 
     [Fact]
@@ -428,5 +427,25 @@ public sealed class ParkMgrTests : IDisposable
         Assert.Equal("Factory_1_1", park.GetMapFromID(1)?.MapName);
         Assert.Null(park.GetMapFromID(2));
         LogAssert.Has(log, LogLevel.Error, "error RefMap key:2");
+    }
+}
+
+/// <summary>The park manager inside the real game, on the shipped tables.</summary>
+[Collection(GameCollection.Name)]
+public sealed class ParkMgrSessionTests
+{
+    [Fact]
+    public void Time_away_is_paid_at_the_parks_income_per_second()
+    {
+        using var game = new SessionScope();
+        Assert.Equal(1, OfflineMgr.Instance.PerSecondIncome());
+        LocalSave.SetInt(GuideMgr.GUIDE_KEY, GuideMgr.SkippedStep);
+        LocalSave.SetBool(GuideMgr.FIRST_ADDGAS_KEY, false);
+        ParkMgr.Instance.GetCurrentPark()!.GetInfoFromID(1)!.Unlock = true;
+
+        game.Restart(TimeSpan.FromMinutes(10));
+
+        Assert.Equal(1 + 20 / 5.0, ParkMgr.Instance.PerSecondIncome());
+        Assert.Equal(OfflineMgr.maxOffTime * (1 + 20 / 5.0), OfflineMgr.Instance.PendingReward?.reward);
     }
 }
