@@ -37,7 +37,7 @@ public sealed class ParkInfo
         }
         foreach (var type in Enum.GetValues<ParkItemType>())
         {
-            var item = new ParkItemInfo(factoryID);
+            var item = new ParkItemInfo(this);
             item.SetData(type);
             _parkItemInfos.Add(item);
         }
