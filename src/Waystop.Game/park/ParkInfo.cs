@@ -135,6 +135,20 @@ public sealed class ParkInfo
         Send.SendMsg(SendType.UnlockAllView);
     }
 
+    /// <summary>One delivery from every unlocked floor plus one service of every unlocked building.</summary>
+    public double AllGain()
+    {
+        var gain = 0.0;
+        foreach (var space in _parkingSpaceInfos)
+            if (space.Unlock) gain += space.GetGain();
+        foreach (var item in _parkItemInfos)
+            if (item.Unlock) gain += item.GetGain();
+        return gain;
+    }
+
+    /// <summary>The factory's income per second while it runs unseen; later factories spread it thinner.</summary>
+    public double PerSecondIncome() => AllGain() / (FactoryID * 5);
+
     /// <summary>The floor with 1-based <paramref name="index"/>, or null.</summary>
     public ParkingSpaceInfo? GetInfoFromID(int index) =>
         index >= 1 && index <= _parkingSpaceInfos.Count ? _parkingSpaceInfos[index - 1] : null;

@@ -56,6 +56,7 @@ public sealed class ParkMgr : Singleton<ParkMgr>
         InitUpAdButton();
         InitMsg();
         RefreshExtraTime();
+        OfflineMgr.Instance.PerSecondIncome = PerSecondIncome;
     }
 
     public void InitMsg()
@@ -90,6 +91,13 @@ public sealed class ParkMgr : Singleton<ParkMgr>
         UpdateAutoCollect(deltaTime);
         UpdatePotSave(deltaTime);
     }
+
+    /// <summary>
+    /// The income per second rewards are sized on: 1 plus what the factory on screen earns in a
+    /// second. At the start of play, when the offline earnings are paid, that factory's scene is
+    /// the only one loaded.
+    /// </summary>
+    public double PerSecondIncome() => 1 + (GetCurrentPark()?.PerSecondIncome() ?? 0);
 
     public bool IsCurrntChooseFactory(int factoryID) => factoryID == m_curFactoryID;
 

@@ -60,12 +60,12 @@ public sealed class ParkInfoTests : IDisposable
     {
         ParkPlay.StartPark(guideFinished: false);
         Factory(2).Count = 2;
-        ParkPlay.RestartPark(guideFinished: false);
+        _scope.RestartPark();
         Assert.Equal(0, Factory(2).Count);
 
         Factory(2).Count = 2;
         GuideMgr.Instance.GuideID = GuideMgr.GasStationStep;
-        ParkPlay.RestartPark(guideFinished: false);
+        _scope.RestartPark();
 
         Assert.Equal(2, Factory(2).Count);
     }

@@ -13,10 +13,11 @@ internal static class ParkPlay
     public static void Factories(this ParkTestScope scope, int factories) =>
         scope.Floors(Enumerable.Range(1, factories * 10).Select(f => (f, (f - 1) / 10 + 1, 0, 0)).ToArray());
 
-    /// <summary>Starts the tutorial state from the store: finished (the first refuel done) or running.</summary>
+    /// <summary>Saves the tutorial as finished (the first refuel done) or at its first step, and reads it back.</summary>
     public static void StartGuide(bool finished)
     {
-        if (finished) LocalSave.SetBool(GuideMgr.FIRST_ADDGAS_KEY, false);
+        LocalSave.SetInt(GuideMgr.GUIDE_KEY, finished ? GuideMgr.FinishedByRefuelStep : 0);
+        LocalSave.SetBool(GuideMgr.FIRST_ADDGAS_KEY, !finished);
         GuideMgr.Instance.InitParam();
     }
 
@@ -28,11 +29,12 @@ internal static class ParkPlay
         return ParkMgr.Instance;
     }
 
-    /// <summary>Forgets every manager and starts the park again from the same store, as a restart does.</summary>
-    public static ParkMgr RestartPark(bool guideFinished = true)
+    /// <summary>Starts every manager again from the same store, the tutorial as saved, as a restart does.</summary>
+    public static ParkMgr RestartPark(this ParkTestScope scope)
     {
-        SingletonRegistry.ClearAll();
-        return StartPark(guideFinished);
+        scope.Restart(TimeSpan.Zero);
+        ParkMgr.Instance.Init();
+        return ParkMgr.Instance;
     }
 
     /// <summary>Frames of play: the engine steps and the park manager ticks, as the frame loop does.</summary>
@@ -130,6 +132,35 @@ public sealed class ParkMgrTests : IDisposable
 
         Assert.Equal((4.0, 10.0), (park.FactoryDic[1].Coin, park.FactoryDic[2].Coin));
         Assert.Equal([1], _scope.SentOf(SendType.FactoryCoinChange).Select(a => (int)a[0]));
+    }
+
+    [Theory]
+    [InlineData(1, new int[0], 1.0)]
+    [InlineData(1, new[] { 1 }, 1 + 20 / 5.0)]
+    [InlineData(1, new[] { 1, 2 }, 1 + (20 + 200) / 5.0)]
+    [InlineData(2, new[] { 1 }, 1 + 2e11 / 10)]
+    public void The_income_per_second_of_the_offline_earnings_is_1_plus_the_current_factorys(int current, int[] floors, double income)
+    {
+        _scope.Factories(2);
+        var park = ParkPlay.StartPark();
+        park.CurFactoryID = current;
+        foreach (var index in floors) park.GetCurrentPark()!.GetInfoFromID(index)!.Unlock = true;
+
+        Assert.Equal(income, park.PerSecondIncome(), 9);
+        Assert.Equal(income, OfflineMgr.Instance.PerSecondIncome(), 9);
+    }
+
+    [Fact]
+    public void Unlocked_buildings_earn_towards_the_income_per_second_too()
+    {
+        _scope.Factories(1);
+        _scope.Parks(ParkTestScope.ParkRow(100, ParkItemType.Toliet, 1));
+        var park = ParkPlay.StartPark();
+        var toilet = park.FactoryDic[1].GetInfoFromType(ParkItemType.Toliet)!;
+        toilet.Unlock = true;
+
+        Assert.True(toilet.GetGain() > 0);
+        Assert.Equal(1 + toilet.GetGain() / 5, park.PerSecondIncome(), 9);
     }
 
     [Fact]
@@ -349,7 +380,7 @@ public sealed class ParkMgrTests : IDisposable
         Assert.Equal(1, park.CurFactoryID);
         Assert.Equal(1, LocalSave.GetInt(ParkMgr.CURRENT_FACTORY_ID_KEY, 0));
         Assert.Equal(1, Sends(SendType.FactoryChange));
-        var restarted = ParkPlay.RestartPark();
+        var restarted = _scope.RestartPark();
         Assert.All(restarted.FactoryDic.Values, info =>
         {
             Assert.Equal((0.0, 0, 0), (info.Coin, info.Count, info.Architecture));

@@ -22,9 +22,9 @@ public sealed class ResetWorldTests : IDisposable
         ParkMgr.Instance.Init();
     }
 
-    private static void RestartGame()
+    private void RestartGame()
     {
-        SingletonRegistry.ClearAll();
+        _scope.Restart(TimeSpan.Zero);
         StartGame();
     }
 
