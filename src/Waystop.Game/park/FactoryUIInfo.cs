@@ -4,7 +4,7 @@ namespace Waystop.Game;
 
 /// <summary>
 /// A factory's floor unlocking: the price of the next floor, the building permit due after the
-/// third and sixth floor and the permit's countdown. Both flags live only in the save store.
+/// third and sixth floor and the permit's countdown. Both values live only in the save store.
 /// </summary>
 public sealed class FactoryUIInfo
 {

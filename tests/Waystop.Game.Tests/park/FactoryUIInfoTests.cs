@@ -6,7 +6,7 @@ namespace Waystop.Game.Tests.Park;
 [Collection(GameCollection.Name)]
 public sealed class FactoryUIInfoTests : IDisposable
 {
-    private readonly ParkTestScope _scope = new();
+    private readonly ParkTestScope _scope = new(tutorialFinished: true);
 
     public void Dispose() => _scope.Dispose();
 

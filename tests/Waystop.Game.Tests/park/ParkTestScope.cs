@@ -6,8 +6,8 @@ using Waystop.Game.Tests.RefData;
 namespace Waystop.Game.Tests.Park;
 
 /// <summary>
-/// A fresh game world for the park model: small design tables built from text, a fake clock, a
-/// finished tutorial, simulated ads, analytics written to a temporary folder, and every message
+/// A fresh game world for the park model: small design tables built from text, a fake clock, the
+/// tutorial fresh or finished, simulated ads, analytics written to a temporary folder, and every message
 /// of the bus recorded in order. <see cref="Restart"/> starts the managers again over the same
 /// saved data, as a player coming back would.
 /// </summary>
@@ -20,11 +20,11 @@ internal sealed class ParkTestScope : IDisposable
     private readonly List<string> _ceoSkills = [];
     private readonly List<string> _research = [];
 
-    public ParkTestScope()
+    public ParkTestScope(bool tutorialFinished = false)
     {
         RefDataMgr.ClearAll();
         Begin();
-        GuideMgr.Instance.GuideID = GuideMgr.FinishedByRefuelStep;
+        if (tutorialFinished) GuideMgr.Instance.GuideID = GuideMgr.FinishedByRefuelStep;
         OfflineMgr.Instance.Init();
     }
 
