@@ -252,7 +252,14 @@ public sealed class ParkMgr : Singleton<ParkMgr>
 
     private void OnSaveGame(object[] objs) => SaveAll();
 
-    private void OnAddCoin(object[] objs) => GetParkInfoFromID((int)objs[0])?.AddCoin((double)objs[1]);
+    // Any number type is taken for the id and the amount, so a sender's int or float pays too.
+    private void OnAddCoin(object[] objs)
+    {
+        var id = Convert.ToInt32(objs[0], CultureInfo.InvariantCulture);
+        var amount = Convert.ToDouble(objs[1], CultureInfo.InvariantCulture);
+        if (GetParkInfoFromID(id) is { } info) info.AddCoin(amount);
+        else Log.Error(string.Create(CultureInfo.InvariantCulture, $"ParkMgr: {amount} credited to factory {id}, which does not exist"));
+    }
 
     private void OnOpenBoost(object[] objs)
     {

@@ -163,6 +163,21 @@ public sealed class ParkMgrTests : IDisposable
     }
 
     [Fact]
+    public void A_credit_in_another_number_type_still_pays_and_one_for_a_missing_factory_is_logged()
+    {
+        _scope.Factories(2);
+        var park = ParkPlay.StartPark();
+        using var log = Log.Capture();
+
+        Send.SendMsg(SendType.AddCoin, 2, 7);
+        Send.SendMsg(SendType.AddCoin, 2, 2f);
+        Send.SendMsg(SendType.AddCoin, 5, 3.0);
+
+        Assert.Equal(9, park.FactoryDic[2].Coin);
+        LogAssert.Has(log, LogLevel.Error, "ParkMgr: 3 credited to factory 5, which does not exist");
+    }
+
+    [Fact]
     public void TotalCollect_moves_every_pot_into_the_gold_and_announces_the_current_factory_once()
     {
         _scope.Factories(3);
