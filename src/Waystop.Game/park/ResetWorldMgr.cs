@@ -66,6 +66,8 @@ public sealed class ResetWorldMgr : Singleton<ResetWorldMgr>
         ResetWorldLevel += 1;
         CurrencyMgr.Instance.Gold = ResetGold;
         ParkMgr.Instance.Reset();
+        CEOMgr.Instance.Reset();
+        UpgradeMgr.Instance.Reset();
     }
 
     private void OnTryResetWorld(object[] objs) => Reset();

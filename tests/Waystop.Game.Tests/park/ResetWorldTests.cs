@@ -134,6 +134,19 @@ public sealed class ResetWorldTests : IDisposable
     }
 
     [Fact]
+    public void The_reset_also_takes_back_research_and_ceo_cards()
+    {
+        StartGame();
+        _scope.Research(ProfitType.Revenue, 1, 0.5f);
+        _scope.Ceo(CEOSkillType.Profits, 2);
+        Assert.Equal((0.5f, 2f), (UpgradeMgr.Instance.GetProfit(ProfitType.Revenue, 1), CEOMgr.Instance.GetTypeAddition(CEOSkillType.Profits)));
+
+        World.Reset();
+
+        Assert.Equal((0f, 0f), (UpgradeMgr.Instance.GetProfit(ProfitType.Revenue, 1), CEOMgr.Instance.GetTypeAddition(CEOSkillType.Profits)));
+    }
+
+    [Fact]
     public void The_counter_only_grows_and_is_announced_at_every_change()
     {
         StartGame();
