@@ -20,6 +20,7 @@ public sealed class Launch : SingletonComponent<Launch>
         ("ObjectPool", () => ObjectPool.Instance.Init()),
         ("BattleMgr", () => BattleMgr.Instance.Init()),
         ("ResetWorldMgr", () => ResetWorldMgr.Instance.Init()),
+        ("GradeMgr", () => GradeMgr.Instance.Init()),
         ("GuideMgr", () => GuideMgr.Instance.Init()),
         ("CurrencyMgr", () => CurrencyMgr.Instance.Init()),
         ("OfflineMgr", () => OfflineMgr.Instance.Init()),

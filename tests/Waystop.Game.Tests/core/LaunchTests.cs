@@ -52,9 +52,12 @@ public sealed class LaunchTests
     public void ARestartFromTheSameFolderReadsBackTheStore()
     {
         using var game = new SessionScope();
-        LocalSave.SetInt("Grade", 7);
+        Assert.Equal(1, GradeMgr.Instance.Grade);
+        GradeMgr.Instance.Grade = 7;
+
         game.Restart();
-        Assert.Equal(7, LocalSave.GetInt("Grade", 1));
+
+        Assert.Equal(7, GradeMgr.Instance.Grade);
     }
 
     [Fact]
