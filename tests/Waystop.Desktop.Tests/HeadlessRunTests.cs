@@ -24,6 +24,11 @@ public sealed class HeadlessRunTests
         Assert.True(root.GetProperty("wallSeconds").GetDouble() >= 0);
         Assert.Equal("Main", root.GetProperty("state").GetString());
         Assert.True(root.GetProperty("playing").GetBoolean());
+        // A new player starts with the starting gold and an empty park.
+        Assert.Equal(10, root.GetProperty("gold").GetDouble());
+        Assert.Equal(0, root.GetProperty("pots").GetDouble());
+        Assert.Equal(0, root.GetProperty("floors").GetInt32());
+        Assert.Equal(0, root.GetProperty("buildings").GetInt32());
         Assert.Equal(line, File.ReadAllText(report).Trim());
     }
 
