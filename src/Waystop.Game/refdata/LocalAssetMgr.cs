@@ -41,6 +41,19 @@ public sealed class LocalAssetMgr : Singleton<LocalAssetMgr>
 
     public byte[]? Load_Anim(string name) => LoadFile("Atlas/Anim/" + name, path => "Failed Load_Anim from " + path);
 
+    /// <summary>
+    /// Replaces the loaded scene with the scene template "Scene/" + name; objects marked to survive
+    /// scene loads stay. A missing template leaves an empty scene, logged.
+    /// </summary>
+    public void Load_Scene(string name)
+    {
+        Log.Warning("Load_Scene : " + name);
+        var scene = GameEngine.Require().Scene;
+        scene.Unload();
+        var template = LoadTemplate("Scene/" + name, "Failed Load_Scene from ");
+        if (template is not null) GameObject.Instantiate(template, null, scene);
+    }
+
     private static GameObject? LoadTemplate(string path, string failurePrefix)
     {
         var template = Store.LoadTemplate(path);

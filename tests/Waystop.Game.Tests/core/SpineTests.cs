@@ -168,3 +168,63 @@ public sealed class SingletonComponentTests
         Assert.NotNull(sound.soundSource);
     }
 }
+
+[Collection(GameCollection.Name)]
+public sealed class LoadSceneMgrTests
+{
+    private static GameObject Setup()
+    {
+        GameEngine.Require().Resources.RegisterTemplate("Scene/Town", () => new GameObject("TownRoot"));
+        var keeper = GameEngine.Require().Scene.CreateObject("Keeper");
+        keeper.SurvivesSceneLoad = true;
+        GameEngine.Require().Scene.CreateObject("OldStreet");
+        return keeper;
+    }
+
+    [Fact]
+    public void ALoadAtOnceSwapsTheSceneKeepsSurvivorsAndEntersTheNextState()
+    {
+        using var scope = new EngineScope();
+        var keeper = Setup();
+        using var log = Log.Capture();
+
+        LoadSceneMgr.Instance.LoadSceneSyn("Town", GameState.Battle);
+
+        var scene = GameEngine.Require().Scene;
+        Assert.Null(scene.Find("OldStreet"));
+        Assert.NotNull(scene.Find("TownRoot"));
+        Assert.False(keeper.IsDestroyed);
+        Assert.True(log.Contains(LogLevel.Warning, "Load_Scene : Town"));
+        Assert.Equal((GameState.Loading, GameState.Battle), (GameStateMgr.Instance.preState, GameStateMgr.Instance.curState));
+    }
+
+    [Fact]
+    public void ALoadOverFramesReportsItsProgressUntilItIsDone()
+    {
+        using var scope = new EngineScope();
+        Setup();
+        var progress = new List<float>();
+        Send.RegisterMsg(SendType.LoadingProgress, args => progress.Add((float)args[0]));
+
+        LoadSceneMgr.Instance.LoadSceneAsyn("Town", GameState.Main);
+        Assert.Equal(GameState.Loading, GameStateMgr.Instance.curState);
+        for (var frame = 0; frame < 3; frame++) GameEngine.Require().Step(1 / 60.0);
+
+        Assert.Equal([0f, 0.5f], progress);
+        Assert.NotNull(GameEngine.Require().Scene.Find("TownRoot"));
+        Assert.Equal(GameState.Main, GameStateMgr.Instance.curState);
+    }
+
+    [Fact]
+    public void AMissingSceneTemplateLeavesAnEmptySceneAndIsLogged()
+    {
+        using var scope = new EngineScope();
+        GameEngine.Require().Scene.CreateObject("OldStreet");
+        using var log = Log.Capture();
+
+        LoadSceneMgr.Instance.LoadScene("Nowhere", GameState.Main, true);
+
+        Assert.Null(GameEngine.Require().Scene.Find("OldStreet"));
+        Assert.True(log.Contains(LogLevel.Error, "Failed Load_Scene from Scene/Nowhere"));
+    }
+}
