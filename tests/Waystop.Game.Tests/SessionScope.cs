@@ -12,7 +12,7 @@ public sealed class SessionScope : IDisposable
     public SessionScope(DateTimeOffset? start = null, bool waitForPlay = true)
     {
         DataDir = Directory.CreateTempSubdirectory("waystop-game-").FullName;
-        Clock = new FakeTimeProvider(start ?? new DateTimeOffset(2026, 12, 23, 10, 0, 0, TimeSpan.Zero));
+        Clock = new FakeTimeProvider((start ?? new DateTimeOffset(2026, 12, 23, 10, 0, 0, TimeSpan.Zero)).ToUniversalTime());
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         Session = Begin(waitForPlay);
     }
