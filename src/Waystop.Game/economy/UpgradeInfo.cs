@@ -75,7 +75,7 @@ public sealed class UpgradeInfo
     }
 
     /// <summary>Applies to every factory (world 0) or to the factory on screen.</summary>
-    public bool IsUnLock() => UpgradeMgr.AppliesTo(refUpgrade, UpgradeCurrentFactory.ID);
+    public bool IsUnLock() => UpgradeMgr.AppliesTo(refUpgrade, ParkMgr.Instance.CurFactoryID);
 
     /// <summary>1 when an advertisement may grant the next level: unlocked, below the maximum and not affordable.</summary>
     public int CanFreeUpgradeCount() => IsUnLock() && !IsMax() && !CanUpgrade() ? 1 : 0;
@@ -118,7 +118,7 @@ public sealed class UpgradeInfo
         // a price, but the gap in the tables is reported.
         RefWorld.GetRef(refUpgrade.WorldID);
         return UpgradeCost.Common(lv, refUpgrade.GrindRate, refUpgrade.BaseCost, refUpgrade.WorldID,
-            UpgradeCurrentFactory.MaxFloorCount, ResearchCut());
+            ParkInfo.MAX_FLOOR_COUNT, ResearchCut());
     }
 
     // The research-cost discount of this upgrade's own factory (and the global one). The

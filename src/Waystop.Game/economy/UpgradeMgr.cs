@@ -61,7 +61,7 @@ public sealed class UpgradeMgr : Singleton<UpgradeMgr>
     {
         if (!upgradeDic.TryGetValue(type, out var list)) return [];
         if (type == UpgradeType.Epic) return list;
-        var worldID = UpgradeCurrentFactory.ID + 99;
+        var worldID = ParkMgr.Instance.CurFactoryID + 99;
         return list.Where(info => info.refUpgrade.WorldID == worldID).ToList();
     }
 

@@ -23,6 +23,7 @@ public sealed class UpgradeMgrTests : IDisposable
 
     public UpgradeMgrTests()
     {
+        OnFactory(1);
         LoadUpgrades(Rows);
     }
 
@@ -45,7 +46,7 @@ public sealed class UpgradeMgrTests : IDisposable
     private static UpgradeInfo Info(int index) =>
         UpgradeMgr.Instance.upgradeDic.Values.SelectMany(list => list).Single(info => info.refUpgrade.Index == index);
 
-    private static void OnFactory(int factoryID) => LocalSave.SetInt("CURRENT_FACTORY_ID_KEY", factoryID);
+    private static void OnFactory(int factoryID) => ParkMgr.Instance.CurFactoryID = factoryID;
 
     [Theory]
     [InlineData(1, 0.25f * 2 + 0.125f * 3)]
