@@ -56,6 +56,7 @@ internal sealed class WindowHost(
         using var text = new TextRenderer(GameFonts.Plan(session.Engine.Resources.AssetRoot));
         var renderer = new Renderer(text);
         var focus = new FocusTracker(session.Focus);
+        var input = new InputFeeder(session.Engine);
         var screenshot = options.Screenshot;
         var frames = 0;
         while (!quit.IsRequested && !window.IsCloseRequested)
@@ -63,7 +64,15 @@ internal sealed class WindowHost(
             focus.Update(window.IsFocused);
             // Away from the window the game rests, as a phone app in the background does; the
             // time away comes back as offline earnings when focus returns.
-            if (focus.IsFocused) session.Frame(window.FrameTime);
+            if (focus.IsFocused)
+            {
+                input.Feed();
+                session.Frame(window.FrameTime);
+            }
+            else
+            {
+                input.Cancel();
+            }
             window.BeginFrame();
             renderer.Draw(GameStateMgr.Instance.curState, session.Engine.Clock.UnscaledTime, paused: !focus.IsFocused);
             frames++;

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Raylib_cs;
+using Waystop.Engine;
+
+namespace Waystop.Desktop.Hosting;
+
+/// <summary>Hands the window's size and the mouse to the engine once a frame, before it steps.</summary>
+internal sealed class InputFeeder(GameEngine engine)
+{
+    private Vector2 _lastPosition = new(float.NaN);
+
+    public void Feed()
+    {
+        engine.UI.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var pointer = engine.Pointer;
+        var position = Raylib.GetMousePosition();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) pointer.PointerDown(position);
+        else if (position != _lastPosition && pointer.IsPressed) pointer.PointerMove(position);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) pointer.PointerUp(position);
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) pointer.Wheel(position, wheel);
+        _lastPosition = position;
+    }
+
+    /// <summary>A press in progress when the window loses focus must not turn into a drag or a click later.</summary>
+    public void Cancel()
+    {
+        if (engine.Pointer.IsPressed) engine.Pointer.Cancel();
+    }
+}
