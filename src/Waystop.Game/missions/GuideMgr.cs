@@ -33,6 +33,7 @@ public sealed class GuideMgr : Singleton<GuideMgr>
     private const float SkipHandDelay = 0.2f;
 
     private int m_guide;
+    private readonly MessageHandlers _messages;
     private bool m_firstAddGas = true;
     private bool m_guideScale;
 
@@ -78,23 +79,19 @@ public sealed class GuideMgr : Singleton<GuideMgr>
         InitParam();
     }
 
-    public void InitMsg()
+    public GuideMgr()
     {
-        Send.RegisterMsg(SendType.Guide, OnGuide);
-        Send.RegisterMsg(SendType.FinishGuide, OnFinishGuide);
-        Send.RegisterMsg(SendType.FinishAddGas, OnFinishAddGas);
-        Send.RegisterMsg(SendType.GuideScale, OnGuideScale);
-        Send.RegisterMsg(SendType.SkipGudie, OnSkipGudie);
+        _messages = new(
+            (SendType.Guide, OnGuide),
+            (SendType.FinishGuide, OnFinishGuide),
+            (SendType.FinishAddGas, OnFinishAddGas),
+            (SendType.GuideScale, OnGuideScale),
+            (SendType.SkipGudie, OnSkipGudie));
     }
 
-    public void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.Guide, OnGuide);
-        Send.UnregisterMsg(SendType.FinishGuide, OnFinishGuide);
-        Send.UnregisterMsg(SendType.FinishAddGas, OnFinishAddGas);
-        Send.UnregisterMsg(SendType.GuideScale, OnGuideScale);
-        Send.UnregisterMsg(SendType.SkipGudie, OnSkipGudie);
-    }
+    public void InitMsg() => _messages.Register();
+
+    public void ClearMsg() => _messages.Unregister();
 
     public void Clear() => ClearMsg();
 

@@ -20,6 +20,7 @@ public sealed class ParkMgr : Singleton<ParkMgr>
     public static readonly float PotSaveInterval = (float)PreferenceStore.AutosaveInterval.TotalSeconds;
 
     private readonly Dictionary<int, ParkInfo> factoryDic = [];
+    private readonly MessageHandlers _messages;
     private int m_curFactoryID;
     private float _potSaveTime;
 
@@ -58,29 +59,22 @@ public sealed class ParkMgr : Singleton<ParkMgr>
         RefreshExtraTime();
     }
 
-    public void InitMsg()
+    public ParkMgr()
     {
-        Send.RegisterMsg(SendType.SaveGame, OnSaveGame);
-        Send.RegisterMsg(SendType.AddCoin, OnAddCoin);
-        Send.RegisterMsg(SendType.OpenBoost, OnOpenBoost);
-        Send.RegisterMsg(SendType.OpenAutoCollect, OnOpenAutoCollect);
-        Send.RegisterMsg(SendType.UnlockArchitecture, OnUnlockArchitecture);
-        Send.RegisterMsg(SendType.CEOUpgrade, OnBonusChange);
-        Send.RegisterMsg(SendType.ResearchRefresh, OnBonusChange);
-        Send.RegisterMsg(SendType.AchievementProfitChange, OnBonusChange);
+        _messages = new(
+            (SendType.SaveGame, OnSaveGame),
+            (SendType.AddCoin, OnAddCoin),
+            (SendType.OpenBoost, OnOpenBoost),
+            (SendType.OpenAutoCollect, OnOpenAutoCollect),
+            (SendType.UnlockArchitecture, OnUnlockArchitecture),
+            (SendType.CEOUpgrade, OnBonusChange),
+            (SendType.ResearchRefresh, OnBonusChange),
+            (SendType.AchievementProfitChange, OnBonusChange));
     }
 
-    public void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.SaveGame, OnSaveGame);
-        Send.UnregisterMsg(SendType.AddCoin, OnAddCoin);
-        Send.UnregisterMsg(SendType.OpenBoost, OnOpenBoost);
-        Send.UnregisterMsg(SendType.OpenAutoCollect, OnOpenAutoCollect);
-        Send.UnregisterMsg(SendType.UnlockArchitecture, OnUnlockArchitecture);
-        Send.UnregisterMsg(SendType.CEOUpgrade, OnBonusChange);
-        Send.UnregisterMsg(SendType.ResearchRefresh, OnBonusChange);
-        Send.UnregisterMsg(SendType.AchievementProfitChange, OnBonusChange);
-    }
+    public void InitMsg() => _messages.Register();
+
+    public void ClearMsg() => _messages.Unregister();
 
     /// <summary>The per-frame step: the speed boost, then auto-collect, then the pots' periodic write.</summary>
     public void Update()

@@ -114,6 +114,23 @@ public sealed class SendTests : IDisposable
         Assert.Equal(["coin 1", "text", "coin 2"], _calls);
     }
 
+    [Fact]
+    public void A_handler_set_registers_and_unregisters_every_message_it_lists()
+    {
+        var handlers = new MessageHandlers(
+            (SendType.SaveGame, Recorder("save")),
+            (SendType.AddCoin, Recorder("coin")));
+
+        handlers.Register();
+        Send.SendMsg(SendType.SaveGame);
+        Send.SendMsg(SendType.AddCoin, 1, 5.0);
+        handlers.Unregister();
+        Send.SendMsg(SendType.SaveGame);
+        Send.SendMsg(SendType.AddCoin, 1, 5.0);
+
+        Assert.Equal(["save", "coin"], _calls);
+    }
+
     private sealed class Listener(List<string> calls)
     {
         public void OnSaveGame(object[] _objs) => calls.Add("listener");
