@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Waystop.Desktop.Rendering;
 using Waystop.Engine;
 
 namespace Waystop.Desktop.Hosting;
@@ -11,9 +12,18 @@ internal sealed class InputFeeder(GameEngine engine)
 
     public void Feed()
     {
-        engine.UI.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        engine.UI.SetScreenSize(width, height);
         var pointer = engine.Pointer;
         var position = Raylib.GetMousePosition();
+        // A sponsor break covers the game: it takes every press until it is over.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && SponsorBreakOverlay.HandlePress(position, width, height))
+        {
+            Cancel();
+            return;
+        }
+        if (SponsorBreakOverlay.Current is not null) return;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) pointer.PointerDown(position);
         else if (position != _lastPosition && pointer.IsPressed) pointer.PointerMove(position);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) pointer.PointerUp(position);

@@ -11,6 +11,8 @@ namespace Waystop.Desktop.Rendering;
 /// </summary>
 internal sealed class Renderer(TextRenderer text)
 {
+    private readonly SponsorBreakOverlay _sponsorBreak = new(text);
+
     private static readonly Color SkyTop = new(110, 190, 235, 255);
     private static readonly Color SkyBottom = new(250, 226, 170, 255);
     private static readonly Color Asphalt = new(70, 74, 82, 255);
@@ -29,6 +31,7 @@ internal sealed class Renderer(TextRenderer text)
         if (state == GameState.Main) DrawTitleCard(width, height);
         else DrawSpinner(width, height, seconds);
         DrawCentred($"state: {state}", width / 2f, height - height / 20f, Math.Max(10, width / 30f), Ink);
+        _sponsorBreak.Draw(width, height);
         if (paused) DrawPaused(width, height);
     }
 
