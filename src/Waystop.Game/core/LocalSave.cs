@@ -27,6 +27,15 @@ public static class LocalSave
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
+    /// <summary>A stored count or level, which is never negative: a negative (damaged) value reads as the default, logged.</summary>
+    public static int GetCount(string key, int defaultValue)
+    {
+        var value = GetInt(key, defaultValue);
+        if (value >= 0) return value;
+        Log.Error($"LocalSave: {key} holds {value}, which is not a count; read as {defaultValue}");
+        return defaultValue;
+    }
+
     /// <summary>Reads the int under the text form of <paramref name="obj"/> (an enumeration gives its member name).</summary>
     public static int GetInt(object obj, int defaultValue) => GetInt(KeyText(obj), defaultValue);
 

@@ -15,7 +15,7 @@ public sealed class CEOInfo
     public CEOInfo(RefCEO refCEO)
     {
         this.refCEO = refCEO;
-        m_lv = LocalSave.GetInt(LevelKey, 0);
+        m_lv = LocalSave.GetCount(LevelKey, 0);
         skillList = CEOSkills.Of(refCEO);
     }
 

@@ -32,7 +32,7 @@ public sealed class CEOMgr : Singleton<CEOMgr>
 
     public void Init()
     {
-        m_hireCount = LocalSave.GetInt(HireCountKey, 0);
+        m_hireCount = LocalSave.GetCount(HireCountKey, 0);
         infoList.Clear();
         foreach (var record in RefCEO.cacheMap.Values) infoList.Add(new CEOInfo(record));
         RefreshAddition();

@@ -74,6 +74,23 @@ public sealed class CEOMgrTests : IDisposable
     }
 
     [Fact]
+    public void Damaged_negative_counts_in_the_store_read_as_none_so_a_hire_never_pays_the_player()
+    {
+        LocalSave.SetInt("HireCEOCount", -5);
+        LocalSave.SetInt("CEOLv_12", -3);
+        using var log = Log.Capture();
+        CEOMgr.Instance.Init();
+        CurrencyMgr.Instance.Diamond = 60;
+
+        Assert.Equal((0, 0), (Mgr.HireCount, Card(12).Lv));
+        Assert.True(log.Contains(LogLevel.Error, "LocalSave: HireCEOCount holds -5, which is not a count; read as 0"));
+        Assert.True(log.Contains(LogLevel.Error, "LocalSave: CEOLv_12 holds -3, which is not a count; read as 0"));
+        Mgr.RandomHire(false);
+        Mgr.RandomHire(false);
+        Assert.Equal(40, CurrencyMgr.Instance.Diamond);
+    }
+
+    [Fact]
     public void A_hire_the_player_cannot_pay_changes_nothing()
     {
         Mgr.HireCount = 1;
