@@ -82,7 +82,12 @@ public sealed class GameSession : IDisposable
     /// <summary>One frame of real elapsed time (the windowed host).</summary>
     public void Frame(double realSeconds) => Engine.Step(realSeconds);
 
-    public void Focus(bool hasFocus) => Launch.OnApplicationFocus(hasFocus);
+    /// <summary>Focus change: losing focus also writes the store, as a player may never come back.</summary>
+    public void Focus(bool hasFocus)
+    {
+        Launch.OnApplicationFocus(hasFocus);
+        if (!hasFocus) Engine.Prefs.Flush();
+    }
 
     /// <summary>Quit: runs the quit hook, writes the store and forgets every manager.</summary>
     public void Quit()

@@ -49,6 +49,17 @@ public sealed class LaunchTests
     }
 
     [Fact]
+    public void LosingFocusPutsTheStoreOnDisk()
+    {
+        using var game = new SessionScope();
+        GradeMgr.Instance.Grade = 7;
+
+        game.Session.Focus(false);
+
+        Assert.Equal(7, PreferenceStore.Open(game.DataDir).GetInt(GradeMgr.GRADE_KEY));
+    }
+
+    [Fact]
     public void ARestartFromTheSameFolderReadsBackTheStore()
     {
         using var game = new SessionScope();
