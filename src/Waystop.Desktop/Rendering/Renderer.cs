@@ -30,7 +30,7 @@ internal sealed class Renderer(TextRenderer text)
         DrawRoad(width, height);
         if (state == GameState.Main) DrawTitleCard(width, height);
         else DrawSpinner(width, height, seconds);
-        DrawCentred($"state: {state}", width / 2f, height - height / 20f, Math.Max(10, width / 30f), Ink);
+        text.DrawCentred($"state: {state}", width / 2f, height - height / 20f, Math.Max(10, width / 30f), Ink, FontLanguages.English);
         _sponsorBreak.Draw(width, height);
         if (paused) DrawPaused(width, height);
     }
@@ -49,8 +49,8 @@ internal sealed class Renderer(TextRenderer text)
     private void DrawTitleCard(int width, int height)
     {
         var titleSize = Math.Max(20, width / 6f);
-        DrawCentred("Waystop", width / 2f, height * 0.3f, titleSize, Ink, FontStyle.Title);
-        DrawCentred("roadside service parks", width / 2f, height * 0.3f + titleSize * 1.3f, Math.Max(10, width / 22f), Accent);
+        text.DrawCentred("Waystop", width / 2f, height * 0.3f, titleSize, Ink, FontLanguages.English, FontStyle.Title);
+        text.DrawCentred("roadside service parks", width / 2f, height * 0.3f + titleSize * 1.3f, Math.Max(10, width / 22f), Accent, FontLanguages.English);
     }
 
     private void DrawSpinner(int width, int height, double seconds)
@@ -59,18 +59,13 @@ internal sealed class Renderer(TextRenderer text)
         var radius = Math.Min(width, height) / 10f;
         var start = (float)(seconds * 360 % 360);
         Raylib.DrawRing(centre, radius * 0.7f, radius, start, start + 270, 36, Accent);
-        DrawCentred("Loading", width / 2f, centre.Y + radius * 1.6f, Math.Max(10, width / 20f), Ink);
+        text.DrawCentred("Loading", width / 2f, centre.Y + radius * 1.6f, Math.Max(10, width / 20f), Ink, FontLanguages.English);
     }
 
     private void DrawPaused(int width, int height)
     {
         Raylib.DrawRectangle(0, 0, width, height, Shade);
-        DrawCentred("Paused", width / 2f, height * 0.45f, Math.Max(16, width / 10f), Marking, FontStyle.Title);
+        text.DrawCentred("Paused", width / 2f, height * 0.45f, Math.Max(16, width / 10f), Marking, FontLanguages.English, FontStyle.Title);
     }
 
-    private void DrawCentred(string value, float centreX, float top, float size, Color color, FontStyle style = FontStyle.Body)
-    {
-        var measured = text.Measure(value, size, FontLanguages.English, style);
-        text.Draw(value, new Vector2(centreX - measured.X / 2, top), size, color, FontLanguages.English, style);
-    }
 }

@@ -36,20 +36,15 @@ internal sealed class SponsorBreakOverlay(TextRenderer text)
         var card = new Rectangle(width * 0.1f, height * 0.3f, width * 0.8f, height * 0.3f);
         Raylib.DrawRectangleRounded(card, 0.08f, 8, Card);
         var title = ad.IsRewarded ? "Sponsor break" : "A word from our sponsor";
-        DrawCentred(title, card.X + card.Width / 2, card.Y + card.Height * 0.15f, width / 14f, Ink, FontStyle.Title);
+        text.DrawCentred(title, card.X + card.Width / 2, card.Y + card.Height * 0.15f, width / 14f, Ink, FontLanguages.English, FontStyle.Title);
         var seconds = Math.Ceiling(ad.Remaining).ToString(CultureInfo.InvariantCulture);
-        DrawCentred(seconds, card.X + card.Width / 2, card.Y + card.Height * 0.45f, width / 9f, Accent, FontStyle.Title);
+        text.DrawCentred(seconds, card.X + card.Width / 2, card.Y + card.Height * 0.45f, width / 9f, Accent, FontLanguages.English, FontStyle.Title);
         var close = CloseButton(width, height);
         Raylib.DrawRectangleRounded(close, 0.3f, 6, Accent);
-        DrawCentred("Close", close.X + close.Width / 2, close.Y + close.Height * 0.2f, close.Height * 0.55f, Card);
+        text.DrawCentred("Close", close.X + close.Width / 2, close.Y + close.Height * 0.2f, close.Height * 0.55f, Card, FontLanguages.English);
     }
 
     private static Rectangle CloseButton(int width, int height) =>
         new(width * 0.35f, height * 0.52f, width * 0.3f, height * 0.05f);
 
-    private void DrawCentred(string value, float centreX, float top, float size, Color color, FontStyle style = FontStyle.Body)
-    {
-        var measured = text.Measure(value, size, FontLanguages.English, style);
-        text.Draw(value, new Vector2(centreX - measured.X / 2, top), size, color, FontLanguages.English, style);
-    }
 }

@@ -37,11 +37,16 @@ public sealed class TextRenderer : IDisposable
         FontStyle style = FontStyle.Body, float maxWidth = float.PositiveInfinity, TextAlignment alignment = TextAlignment.Left)
     {
         Layout.Lay(text, language, style, emSize, maxWidth, alignment);
-        foreach (var glyph in Layout.Glyphs)
-        {
-            if (glyph.IsSpace) continue;
-            FontOf(glyph.Font).Draw(glyph.Codepoint, topLeft + new Vector2(glyph.X, glyph.Baseline), Layout.EmSize, color);
-        }
+        DrawLaidOut(topLeft, color);
+        return Layout.Size;
+    }
+
+    /// <summary>Draws <paramref name="text"/> centred on <paramref name="centreX"/>, its top at <paramref name="top"/>; returns the size it took.</summary>
+    public Vector2 DrawCentred(string text, float centreX, float top, float emSize, Color color, string language,
+        FontStyle style = FontStyle.Body)
+    {
+        Layout.Lay(text, language, style, emSize);
+        DrawLaidOut(new Vector2(centreX - Layout.Size.X / 2, top), color);
         return Layout.Size;
     }
 
@@ -49,6 +54,15 @@ public sealed class TextRenderer : IDisposable
     {
         foreach (var font in _loaded.Values) font.Dispose();
         _loaded.Clear();
+    }
+
+    private void DrawLaidOut(Vector2 topLeft, Color color)
+    {
+        foreach (var glyph in Layout.Glyphs)
+        {
+            if (glyph.IsSpace) continue;
+            FontOf(glyph.Font).Draw(glyph.Codepoint, topLeft + new Vector2(glyph.X, glyph.Baseline), Layout.EmSize, color);
+        }
     }
 
     private RaylibFont FontOf(PlannedFont planned)
