@@ -43,15 +43,8 @@ public class FontCoverageTests
         Assert.True(File.Exists(table) || !RepoFolders.TableFiles().Any(), $"the design tables are there but {table} is missing");
         if (!File.Exists(table)) return;
 
-        var columns = LanguageColumns(File.ReadAllText(table));
-        var corpus = TextCorpus.WithLanguageNames();
-        foreach (var (column, texts) in columns)
-            foreach (var text in texts)
-            {
-                if (column == FontLanguages.English) corpus.AddCommon(text);
-                else corpus.Add(column, text);
-            }
-        var fonts = FontSet.Plan(ShippedFonts.Catalog, corpus);
+        var columns = LanguageTableCorpus.Columns(RepoFolders.Tables);
+        var fonts = FontSet.Plan(ShippedFonts.Catalog, LanguageTableCorpus.AddTo(TextCorpus.WithLanguageNames(), columns));
 
         var wrong = new List<string>();
         foreach (var language in FontLanguages.All.Where(l => columns.ContainsKey(l.Column)))
@@ -72,19 +65,5 @@ public class FontCoverageTests
     {
         foreach (var rune in text.EnumerateRunes())
             if (TextCorpus.Draws(rune) && !Rune.IsWhiteSpace(rune)) firstSeen.TryAdd(rune.Value, where);
-    }
-
-    /// <summary>Column name to its cells: line 2 names the columns, rows follow from line 3, tab-separated.</summary>
-    private static Dictionary<string, List<string>> LanguageColumns(string text)
-    {
-        var lines = text.TrimStart('\uFEFF').Split('\n').Where(l => l.Length > 0).ToList();
-        var names = lines.Count > 1 ? lines[1].Split('\t').Select(n => n.Trim()).ToArray() : [];
-        var columns = names.ToDictionary(n => n, _ => new List<string>());
-        foreach (var line in lines.Skip(2))
-        {
-            var cells = line.Split('\t');
-            for (var i = 0; i < names.Length && i < cells.Length; i++) columns[names[i]].Add(cells[i].Trim());
-        }
-        return columns;
     }
 }
