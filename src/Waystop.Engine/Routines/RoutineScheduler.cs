@@ -59,25 +59,15 @@ public sealed class RoutineHandle
 /// </summary>
 public sealed class RoutineScheduler
 {
-    private readonly List<RoutineHandle> _running = [];
+    private readonly FrameList<RoutineHandle> _running = new();
     private readonly FrameClock _clock;
-    private bool _stepping;
 
     public RoutineScheduler(FrameClock clock)
     {
         _clock = clock;
     }
 
-    public int Count
-    {
-        get
-        {
-            var n = 0;
-            foreach (var h in _running)
-                if (!h.IsDone) n++;
-            return n;
-        }
-    }
+    public int Count => _running.Count;
 
     /// <summary>Starts a routine; its first step runs at once.</summary>
     public RoutineHandle Start(IEnumerator routine, string? name = null)
@@ -91,9 +81,7 @@ public sealed class RoutineScheduler
 
     public void Stop(RoutineHandle? handle)
     {
-        if (handle is null) return;
-        handle.IsDone = true;
-        Prune();
+        if (handle is not null) Finish(handle);
     }
 
     public void Stop(IEnumerator routine) => StopWhere(h => ReferenceEquals(h.Root, routine));
@@ -102,34 +90,22 @@ public sealed class RoutineScheduler
 
     public void StopAll() => StopWhere(_ => true);
 
-    public bool IsRunning(string name) => _running.Exists(h => h.Name == name && !h.IsDone);
+    public bool IsRunning(string name)
+    {
+        foreach (var h in _running)
+            if (h.Name == name) return true;
+        return false;
+    }
 
     /// <summary>Resumes every routine whose wait is over; call once a frame after the clock advanced.</summary>
     public void Step()
     {
         // Routines started during this step took their first step in Start and wait for the next frame.
-        _stepping = true;
-        try
+        foreach (var handle in _running)
         {
-            var count = _running.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var handle = _running[i];
-                if (handle.IsDone || handle.YieldFrame == _clock.FrameCount || StillWaiting(handle)) continue;
-                Advance(handle);
-            }
+            if (handle.YieldFrame == _clock.FrameCount || StillWaiting(handle)) continue;
+            Advance(handle);
         }
-        finally
-        {
-            _stepping = false;
-            Prune();
-        }
-    }
-
-    // Stopped routines leave the list only outside a step, so the step's indices stay valid.
-    private void Prune()
-    {
-        if (!_stepping) _running.RemoveAll(h => h.IsDone);
     }
 
     private bool StillWaiting(RoutineHandle handle)
@@ -189,9 +165,13 @@ public sealed class RoutineScheduler
         Finish(handle);
     }
 
-    private static void Finish(RoutineHandle handle) => handle.IsDone = true;
+    private void Finish(RoutineHandle handle)
+    {
+        handle.IsDone = true;
+        _running.Remove(handle);
+    }
 
-    private static void Fail(RoutineHandle handle, IEnumerator step, Exception e)
+    private void Fail(RoutineHandle handle, IEnumerator step, Exception e)
     {
         Log.Error($"Routine {handle.Name ?? step.GetType().Name} failed: {e}");
         Finish(handle);
@@ -200,7 +180,6 @@ public sealed class RoutineScheduler
     private void StopWhere(Predicate<RoutineHandle> match)
     {
         foreach (var h in _running)
-            if (match(h)) h.IsDone = true;
-        Prune();
+            if (match(h)) Finish(h);
     }
 }

@@ -13,11 +13,8 @@ public sealed class Scene
     private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> Overrides = new();
 
     private readonly List<GameObject> _roots = [];
-    private readonly List<Component?> _updaters = [];
-    private readonly List<Component?> _lateUpdaters = [];
-    private readonly HashSet<Component> _registered = new(ReferenceEqualityComparer.Instance);
-    private int _iterating;
-    private bool _hasHoles;
+    private readonly FrameList<Component> _updaters = new();
+    private readonly FrameList<Component> _lateUpdaters = new();
 
     internal Scene(GameEngine engine)
     {
@@ -135,9 +132,8 @@ public sealed class Scene
 
     internal void Unregister(Component c)
     {
-        if (!_registered.Remove(c)) return;
-        Remove(_updaters, c);
-        Remove(_lateUpdaters, c);
+        _updaters.Remove(c);
+        _lateUpdaters.Remove(c);
     }
 
     internal void Invoke(Component c, Action<Component> hook, string name)
@@ -155,56 +151,25 @@ public sealed class Scene
     // Idempotent: a component that left this scene and came back registers again.
     private void Register(Component c)
     {
-        if (_registered.Contains(c)) return;
         var (update, late) = OverridesOf(c.GetType());
-        if (!update && !late) return;
-        _registered.Add(c);
         if (update) _updaters.Add(c);
         if (late) _lateUpdaters.Add(c);
     }
 
-    private void Remove(List<Component?> list, Component c)
+    private void RunEach(FrameList<Component> list, Action<Component> call, string name)
     {
-        var i = list.IndexOf(c);
-        if (i < 0) return;
-        // During a pass the slot is emptied so indices stay put; it is compacted afterwards.
-        if (_iterating > 0)
+        foreach (var c in list)
         {
-            list[i] = null;
-            _hasHoles = true;
-        }
-        else list.RemoveAt(i);
-    }
-
-    private void RunEach(List<Component?> list, Action<Component> call, string name)
-    {
-        _iterating++;
-        try
-        {
-            var count = list.Count;
-            for (var i = 0; i < count; i++)
+            if (!c.IsActiveAndEnabled) continue;
+            // Start comes before the first Update or LateUpdate, whichever runs first, and
+            // may itself switch the component off for this frame.
+            if (!c.Started)
             {
-                var c = list[i];
-                if (c is null || !c.IsActiveAndEnabled) continue;
-                // Start comes before the first Update or LateUpdate, whichever runs first, and
-                // may itself switch the component off for this frame.
-                if (!c.Started)
-                {
-                    c.Started = true;
-                    Invoke(c, static x => x.Start(), "Start");
-                    if (!c.IsActiveAndEnabled) continue;
-                }
-                Invoke(c, call, name);
+                c.Started = true;
+                Invoke(c, static x => x.Start(), "Start");
+                if (!c.IsActiveAndEnabled) continue;
             }
-        }
-        finally
-        {
-            if (--_iterating == 0 && _hasHoles)
-            {
-                _hasHoles = false;
-                _updaters.RemoveAll(static c => c is null);
-                _lateUpdaters.RemoveAll(static c => c is null);
-            }
+            Invoke(c, call, name);
         }
     }
 

@@ -27,8 +27,7 @@ public interface IOrthographicSizeTarget
 public sealed class TweenManager
 {
     private readonly FrameClock _clock;
-    private readonly List<Tween> _tweens = [];
-    private bool _stepping;
+    private readonly FrameList<Tween> _tweens = new();
 
     public TweenManager(FrameClock clock)
     {
@@ -49,16 +48,10 @@ public sealed class TweenManager
 
     public void Step()
     {
-        _stepping = true;
-        try
+        foreach (var tween in _tweens)
         {
-            var count = _tweens.Count;
-            for (var i = 0; i < count; i++) StepOne(_tweens[i]);
-        }
-        finally
-        {
-            _stepping = false;
-            Prune();
+            if (tween.IsActive) StepOne(tween);
+            if (!tween.IsActive) _tweens.Remove(tween);
         }
     }
 
@@ -70,23 +63,23 @@ public sealed class TweenManager
     {
         var killed = 0;
         // Completion callbacks may start new tweens; only the ones running now are candidates.
-        var count = _tweens.Count;
-        for (var i = 0; i < count; i++)
+        foreach (var t in _tweens)
         {
-            var t = _tweens[i];
             if (!t.IsActive || !t.Matches(targetOrId)) continue;
             t.Kill(complete);
+            _tweens.Remove(t);
             killed++;
         }
-        Prune();
         return killed;
     }
 
     public void KillAll(bool complete = false)
     {
-        var count = _tweens.Count;
-        for (var i = 0; i < count; i++) _tweens[i].Kill(complete);
-        Prune();
+        foreach (var t in _tweens)
+        {
+            t.Kill(complete);
+            _tweens.Remove(t);
+        }
     }
 
     public bool IsTweening(object targetOrId)
@@ -207,9 +200,4 @@ public sealed class TweenManager
         null => tween.Id?.ToString() ?? "a value",
         var other => other.ToString() ?? "a value",
     };
-
-    private void Prune()
-    {
-        if (!_stepping) _tweens.RemoveAll(static t => !t.IsActive);
-    }
 }
