@@ -31,12 +31,8 @@ public sealed class SessionScope : IDisposable
         return Session;
     }
 
-    /// <summary>Steps frames until play has started (start-up takes a frame per table).</summary>
-    public void WaitForPlay(int maxFrames = 600)
-    {
-        for (var i = 0; i < maxFrames && !Session.IsPlaying; i++) Session.Step();
-        if (!Session.IsPlaying) throw new InvalidOperationException($"The game did not start within {maxFrames} frames.");
-    }
+    /// <summary>Steps frames until play has started.</summary>
+    public void WaitForPlay() => Session.StepUntilPlaying();
 
     private GameSession Begin(bool waitForPlay)
     {

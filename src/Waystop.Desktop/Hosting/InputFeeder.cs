@@ -1,29 +1,30 @@
 using System.Numerics;
 using Raylib_cs;
 using Waystop.Desktop.Rendering;
-using Waystop.Engine;
+using Waystop.Game;
 
 namespace Waystop.Desktop.Hosting;
 
 /// <summary>Hands the window's size and the mouse to the engine once a frame, before it steps.</summary>
-internal sealed class InputFeeder(GameEngine engine)
+internal sealed class InputFeeder(GameSession session)
 {
     private Vector2 _lastPosition = new(float.NaN);
 
     public void Feed()
     {
+        var engine = session.Engine;
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         engine.UI.SetScreenSize(width, height);
         var pointer = engine.Pointer;
         var position = Raylib.GetMousePosition();
         // A sponsor break covers the game: it takes every press until it is over.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && SponsorBreakOverlay.HandlePress(position, width, height))
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && SponsorBreakOverlay.HandlePress(session.SponsorBreak, position, width, height))
         {
             Cancel();
             return;
         }
-        if (SponsorBreakOverlay.Current is not null) return;
+        if (session.SponsorBreak is not null) return;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) pointer.PointerDown(position);
         else if (position != _lastPosition && pointer.IsPressed) pointer.PointerMove(position);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) pointer.PointerUp(position);
@@ -35,6 +36,7 @@ internal sealed class InputFeeder(GameEngine engine)
     /// <summary>A press in progress when the window loses focus must not turn into a drag or a click later.</summary>
     public void Cancel()
     {
-        if (engine.Pointer.IsPressed) engine.Pointer.Cancel();
+        var pointer = session.Engine.Pointer;
+        if (pointer.IsPressed) pointer.Cancel();
     }
 }

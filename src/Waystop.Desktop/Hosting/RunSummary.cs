@@ -27,19 +27,18 @@ internal sealed class RunSummary
     /// <summary>Reads the figures off a running session (before it quits and forgets its managers).</summary>
     public static RunSummary Collect(GameSession session, TimeSpan wallTime)
     {
-        var frames = session.Engine.Clock.FrameCount;
-        var factories = ParkMgr.Instance.FactoryDic.Values;
+        var game = session.Summary();
         return new RunSummary
         {
-            SimulatedSeconds = Math.Round(frames * GameSession.FixedStep, 3),
-            Frames = frames,
+            SimulatedSeconds = Math.Round(game.Frames * GameSession.FixedStep, 3),
+            Frames = game.Frames,
             WallSeconds = Math.Round(wallTime.TotalSeconds, 3),
-            State = GameStateMgr.Instance.curState.ToString(),
-            Playing = session.IsPlaying,
-            Gold = CurrencyMgr.Instance.Gold,
-            Pots = factories.Sum(info => info.Coin),
-            Floors = factories.Sum(info => info.parkingSpaceInfos.Count(space => space.Unlock)),
-            Buildings = factories.Sum(info => info.parkItemInfos.Count(item => item.Unlock)),
+            State = game.State,
+            Playing = game.Playing,
+            Gold = game.Gold,
+            Pots = game.Pots,
+            Floors = game.Floors,
+            Buildings = game.Buildings,
         };
     }
 

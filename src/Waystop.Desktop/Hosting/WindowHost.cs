@@ -56,7 +56,7 @@ internal sealed class WindowHost(
         using var text = new TextRenderer(GameFonts.Plan(session.Engine.Resources.AssetRoot));
         var renderer = new Renderer(text);
         var focus = new FocusTracker(session.Focus);
-        var input = new InputFeeder(session.Engine);
+        var input = new InputFeeder(session);
         var screenshot = options.Screenshot;
         var frames = 0;
         while (!quit.IsRequested && !window.IsCloseRequested)
@@ -74,7 +74,7 @@ internal sealed class WindowHost(
                 input.Cancel();
             }
             window.BeginFrame();
-            renderer.Draw(GameStateMgr.Instance.curState, session.Engine.Clock.UnscaledTime, paused: !focus.IsFocused);
+            renderer.Draw(session, paused: !focus.IsFocused);
             frames++;
             if (screenshot is not null && frames >= screenshot.Frames)
             {

@@ -21,8 +21,10 @@ internal sealed class Renderer(TextRenderer text)
     private static readonly Color Accent = new(240, 140, 40, 255);
     private static readonly Color Shade = new(20, 24, 32, 140);
 
-    public void Draw(GameState state, double seconds, bool paused)
+    public void Draw(GameSession session, bool paused)
     {
+        var state = session.State;
+        var seconds = session.Engine.Clock.UnscaledTime;
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Raylib.ClearBackground(SkyBottom);
@@ -31,7 +33,7 @@ internal sealed class Renderer(TextRenderer text)
         if (state == GameState.Main) DrawTitleCard(width, height);
         else DrawSpinner(width, height, seconds);
         text.DrawCentred($"state: {state}", width / 2f, height - height / 20f, Math.Max(10, width / 30f), Ink, FontLanguages.English);
-        _sponsorBreak.Draw(width, height);
+        _sponsorBreak.Draw(session.SponsorBreak, width, height);
         if (paused) DrawPaused(width, height);
     }
 

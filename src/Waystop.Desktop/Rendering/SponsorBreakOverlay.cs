@@ -18,20 +18,17 @@ internal sealed class SponsorBreakOverlay(TextRenderer text)
     private static readonly Color Ink = new(30, 36, 48, 255);
     private static readonly Color Accent = new(240, 140, 40, 255);
 
-    /// <summary>The break on screen, if the simulated provider is showing one.</summary>
-    public static SponsorBreak? Current => SDKBundle.AdManager is SimulatedAdManager { Current: { IsOver: false } ad } ? ad : null;
-
     /// <summary>Closes the break when the press lands on its close button; true when a break took the press.</summary>
-    public static bool HandlePress(Vector2 point, int width, int height)
+    public static bool HandlePress(SponsorBreak? ad, Vector2 point, int width, int height)
     {
-        if (Current is not { } ad) return false;
+        if (ad is null) return false;
         if (Raylib.CheckCollisionPointRec(point, CloseButton(width, height))) ad.Close();
         return true;
     }
 
-    public void Draw(int width, int height)
+    public void Draw(SponsorBreak? ad, int width, int height)
     {
-        if (Current is not { } ad) return;
+        if (ad is null) return;
         Raylib.DrawRectangle(0, 0, width, height, Veil);
         var card = new Rectangle(width * 0.1f, height * 0.3f, width * 0.8f, height * 0.3f);
         Raylib.DrawRectangleRounded(card, 0.08f, 8, Card);

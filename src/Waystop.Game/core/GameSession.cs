@@ -63,12 +63,50 @@ public sealed class GameSession : IDisposable
     /// <summary>True once start-up finished and play runs.</summary>
     public bool IsPlaying => BattleMgr.Instance.state == BattleState.Game;
 
+    /// <summary>Start-up takes a few frames; one that has not reached play by then is a fault.</summary>
+    public const int StartUpFrameLimit = 600;
+
     public static GameSession Start(GameOptions options)
     {
         if (GameEngine.Current is not null)
             throw new InvalidOperationException("A game session is already running; quit it first.");
         return new GameSession(options);
     }
+
+    /// <summary>
+    /// Starts a game and steps it until play runs: the one way the headless host, the bench and
+    /// the tests get a game ready to play. A game that does not start is quit and reported.
+    /// </summary>
+    public static GameSession StartPlaying(GameOptions options)
+    {
+        var session = Start(options);
+        try
+        {
+            session.StepUntilPlaying();
+            return session;
+        }
+        catch
+        {
+            session.Quit();
+            throw;
+        }
+    }
+
+    /// <summary>Steps until start-up has finished; throws when it does not within <see cref="StartUpFrameLimit"/> frames.</summary>
+    public void StepUntilPlaying()
+    {
+        for (var i = 0; i < StartUpFrameLimit && !IsPlaying; i++) Step();
+        if (!IsPlaying) throw new InvalidOperationException($"The game did not start playing within {StartUpFrameLimit} frames.");
+    }
+
+    /// <summary>The game's state screen by screen (loading, main, …).</summary>
+    public GameState State => GameStateMgr.Instance.curState;
+
+    /// <summary>What a player would see now.</summary>
+    public GameSummary Summary() => GameSummary.Of(this);
+
+    /// <summary>The simulated sponsor break on screen, if any.</summary>
+    public SponsorBreak? SponsorBreak => SDKBundle.AdManager is SimulatedAdManager { Current: { IsOver: false } ad } ? ad : null;
 
     /// <summary>Runs <paramref name="frames"/> fixed 1/60 s frames.</summary>
     public void Step(int frames = 1)
