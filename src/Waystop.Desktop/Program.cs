@@ -6,11 +6,7 @@ namespace Waystop.Desktop;
 
 internal static class Program
 {
-    public static int Main(string[] args)
-    {
-        CrashHook.Attach();
-        return Run(args, HostEnvironment.Current, Console.Out, Console.Error);
-    }
+    public static int Main(string[] args) => Run(args, HostEnvironment.Current, Console.Out, Console.Error);
 
     internal static int Run(string[] args, HostEnvironment env, TextWriter stdout, TextWriter stderr)
     {

@@ -19,6 +19,7 @@ internal sealed class HeadlessHost(HostOptions options, QuitSignal quit, TextWri
         try
         {
             session = SessionLauncher.Start(options);
+            using var crash = CrashHook.Attach(session);
             for (var left = request.Seconds; left > 0 && !quit.IsRequested; left -= SliceSeconds)
                 session.RunFor(Math.Min(left, SliceSeconds));
 

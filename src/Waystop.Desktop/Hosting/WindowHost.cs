@@ -34,6 +34,7 @@ internal sealed class WindowHost(
         }
 
         GameWindow? window = null;
+        using var crash = CrashHook.Attach(session);
         try
         {
             window = GameWindow.Open(options.Size, DisplaySettings.VSync);

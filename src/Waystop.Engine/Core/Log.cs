@@ -8,14 +8,25 @@ public interface ILogSink
 }
 
 /// <summary>
-/// Process-wide log. Lines go to every registered sink and to any capture open on the
-/// current async flow, so parallel tests can assert exact messages without seeing each other's.
+/// The log. Lines go to every process-wide sink, to the sink of the game running on this thread,
+/// and to any capture open on the current async flow, so parallel games and tests keep their
+/// lines apart.
 /// </summary>
 public static class Log
 {
     private static readonly List<ILogSink> Sinks = [];
     private static readonly Lock SinkLock = new();
     private static readonly AsyncLocal<LogCapture?> CurrentCapture = new();
+
+    [ThreadStatic]
+    private static ILogSink? t_threadSink;
+
+    /// <summary>The sink of the game running on this thread (its log file), set by whoever runs it.</summary>
+    public static ILogSink? ThreadSink
+    {
+        get => t_threadSink;
+        set => t_threadSink = value;
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -24,6 +35,7 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         CurrentCapture.Value?.Add(level, message);
+        t_threadSink?.Write(level, message);
         ILogSink[] sinks;
         lock (SinkLock) sinks = [.. Sinks];
         foreach (var sink in sinks) sink.Write(level, message);

@@ -21,7 +21,7 @@ public static class LocalSave
 
     private static readonly JsonSerializerOptions ListJson = new() { IncludeFields = true };
 
-    private static PreferenceStore Store => GameEngine.Require().Prefs;
+    private static PreferenceStore Store => GameSession.Running.Engine.Prefs;
 
     public static int GetInt(string key, int defaultValue) => Store.GetInt(key, defaultValue);
 

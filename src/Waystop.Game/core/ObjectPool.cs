@@ -20,7 +20,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
     public void Init()
     {
-        poolTrans = GameEngine.Require().Scene.CreateObject("Pool").Transform;
+        poolTrans = GameSession.Running.Engine.Scene.CreateObject("Pool").Transform;
     }
 
     public GameObject? Get(object name, bool isResetPos) => GetGO(null, name, PoolTrans, isResetPos);

@@ -63,7 +63,7 @@ public sealed class TimeMgr : Singleton<TimeMgr>
     /// <summary>The first step of every frame, also while the tables are still loading.</summary>
     public void Update()
     {
-        var deltaTime = GameEngine.Require().Clock.DeltaTime;
+        var deltaTime = GameSession.Running.Engine.Clock.DeltaTime;
         countTime += deltaTime;
         secondTime += deltaTime;
 
@@ -97,7 +97,7 @@ public sealed class TimeMgr : Singleton<TimeMgr>
 
     /// <summary>Now since the Unix epoch, in seconds or (false) milliseconds, halves to even.</summary>
     public static long GetTimeStamp(bool bflag) =>
-        Since(GameEngine.Require().WallClock.GetUtcNow().UtcDateTime, bflag);
+        Since(GameSession.Running.Engine.WallClock.GetUtcNow().UtcDateTime, bflag);
 
     /// <summary>The same for <paramref name="date"/>, taken as it is (no time-zone conversion).</summary>
     public static long GetTimeStamp(DateTime date, bool bflag) => Since(date, bflag);
@@ -116,7 +116,7 @@ public sealed class TimeMgr : Singleton<TimeMgr>
     // Converted here rather than by GetLocalNow, which takes the clock's "now" to carry no offset.
     private static DateTime LocalNow()
     {
-        var clock = GameEngine.Require().WallClock;
+        var clock = GameSession.Running.Engine.WallClock;
         return TimeZoneInfo.ConvertTime(clock.GetUtcNow(), clock.LocalTimeZone).DateTime;
     }
 

@@ -46,7 +46,7 @@ public sealed class BoostMgr : Singleton<BoostMgr>
     /// <summary>The per-frame step, once play has started.</summary>
     public void Update()
     {
-        var deltaTime = GameEngine.Require().Clock.DeltaTime;
+        var deltaTime = GameSession.Running.Engine.Clock.DeltaTime;
         foreach (var timer in _timerList) timer.Update(deltaTime);
         UpdateFlyTime(deltaTime);
     }

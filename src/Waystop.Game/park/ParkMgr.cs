@@ -79,7 +79,7 @@ public sealed class ParkMgr : Singleton<ParkMgr>
     /// <summary>The per-frame step: the speed boost, then auto-collect, then the pots' periodic write.</summary>
     public void Update()
     {
-        var deltaTime = GameEngine.Require().Clock.DeltaTime;
+        var deltaTime = GameSession.Running.Engine.Clock.DeltaTime;
         UpdateBoost(deltaTime);
         UpdateAutoCollect(deltaTime);
         UpdatePotSave(deltaTime);

@@ -6,7 +6,7 @@ namespace Waystop.Game;
 public abstract class BaseRefDataMgr<T> : Singleton<T> where T : BaseRefDataMgr<T>, new()
 {
     /// <summary>Table loads started and not yet finished.</summary>
-    public static int pendings { get; private set; }
+    public int pendings { get; private set; }
 
     /// <summary>Loads the table of <typeparamref name="TValue"/> into <paramref name="table"/>; finishes once no load is pending.</summary>
     public IEnumerator Co_LoadGeneric<TKey, TValue>(IDictionary<TKey, TValue> table)
@@ -21,6 +21,4 @@ public abstract class BaseRefDataMgr<T> : Singleton<T> where T : BaseRefDataMgr<
         });
         while (pendings > 0) yield return null;
     }
-
-    private protected static void ResetPendings() => pendings = 0;
 }

@@ -15,7 +15,7 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
     public IEnumerator Init()
     {
         Log.Info("RefDataMgr Init Start!!!");
-        var routines = GameEngine.Require().Routines;
+        var routines = GameSession.Running.Engine.Routines;
         foreach (var load in TableLoads())
             yield return routines.Start(load);
         Log.Info("RefDataMgr Init End!!!");
@@ -43,10 +43,4 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
         yield return Co_LoadGeneric<string, RefLanguage>(RefLanguage.cacheMap);
     }
 
-    /// <summary>Empties every record map, for a new game session or a test.</summary>
-    internal static void ClearAll()
-    {
-        RefCaches.ClearAll();
-        ResetPendings();
-    }
 }

@@ -1,13 +1,11 @@
 namespace Waystop.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class SendTests : IDisposable
 {
     private readonly List<string> _calls = [];
+    private EngineScope _scope = new();
 
-    public SendTests() => SingletonRegistry.ClearAll();
-
-    public void Dispose() => SingletonRegistry.ClearAll();
+    public void Dispose() => _scope.Dispose();
 
     private BroadcastCallBack Recorder(string name) => _ => _calls.Add(name);
 
@@ -196,7 +194,8 @@ public sealed class SendTests : IDisposable
     public void The_bus_starts_empty_in_a_new_session()
     {
         Send.RegisterMsg(SendType.SaveGame, Recorder("old session"));
-        SingletonRegistry.ClearAll();
+        _scope.Dispose();
+        _scope = new EngineScope();
 
         Send.SendMsg(SendType.SaveGame);
         Assert.Empty(_calls);

@@ -4,7 +4,6 @@ using Waystop.Game.Tests.RefData;
 
 namespace Waystop.Game.Tests.Economy;
 
-[Collection(GameCollection.Name)]
 public sealed class BoostMgrTests : IDisposable
 {
     private const string Fields = "Index\tBoostType\tMultiple\tTime\tIconStr";

@@ -4,7 +4,6 @@ using Waystop.Game.Tests.RefData;
 
 namespace Waystop.Game.Tests.Economy;
 
-[Collection(GameCollection.Name)]
 public sealed class CEOMgrTests : IDisposable
 {
     private const string CEOFields = "Index\tName\tSkills\tProbability\tCost\tIcon\tDesc\tBuildingID\tBuildingName";
@@ -22,7 +21,6 @@ public sealed class CEOMgrTests : IDisposable
 
     public CEOMgrTests()
     {
-        RefDataMgr.ClearAll();
         Load(RefCEOSkill.cacheMap, "ceoskill", SkillFields, Skills);
         LoadCards(
             "11\tAnna\t1,3\t1\t10\ticon\tdesc\t0\t",
@@ -32,7 +30,6 @@ public sealed class CEOMgrTests : IDisposable
 
     public void Dispose()
     {
-        RefDataMgr.ClearAll();
         _engine.Dispose();
     }
 
@@ -127,7 +124,7 @@ public sealed class CEOMgrTests : IDisposable
     [Fact]
     public void Draws_follow_the_hire_weights()
     {
-        GameEngine.Require().Random.Reseed(7);
+        GameSession.Running.Engine.Random.Reseed(7);
         var wins = new Dictionary<int, int> { [11] = 0, [12] = 0, [13] = 0 };
         const int draws = 6000;
 

@@ -3,7 +3,6 @@ using Waystop.Game.Tests.Core;
 
 namespace Waystop.Game.Tests.Economy;
 
-[Collection(GameCollection.Name)]
 public sealed class CurrencyMgrTests : IDisposable
 {
     private static readonly double Cap = BitConverter.Int64BitsToDouble(0x7FEFAE147FFFFFFF);
@@ -274,7 +273,6 @@ public sealed class CurrencyMgrTests : IDisposable
     }
 }
 
-[Collection(GameCollection.Name)]
 public sealed class CurrencyGameTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Waystop.Game.Tests.RefData;
 
 namespace Waystop.Game.Tests.Economy;
 
-[Collection(GameCollection.Name)]
 public sealed class OfflineMgrTests
 {
     private static long Now => TimeMgr.GetTimeStamp(true);

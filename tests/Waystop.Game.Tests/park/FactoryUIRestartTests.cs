@@ -1,7 +1,6 @@
 namespace Waystop.Game.Tests.Park;
 
 /// <summary>The building permit's countdown in the whole game, across quitting and starting again.</summary>
-[Collection(GameCollection.Name)]
 public sealed class FactoryUIRestartTests
 {
     private static FactoryUIInfo Factory1 => ParkMgr.Instance.GetParkInfoFromID(1)!.FactoryUIInfo;

@@ -2,7 +2,6 @@ using Waystop.Engine;
 
 namespace Waystop.Game.Tests.RefData;
 
-[Collection(GameCollection.Name)]
 public sealed class RefDataMgrTests
 {
     private static RefDataScope ScopeWithAllTables()
@@ -29,7 +28,7 @@ public sealed class RefDataMgrTests
         ];
         Assert.Equal(expected.Select(m => new LogLine(LogLevel.Info, m)), log.Lines);
         Assert.InRange(frames, 1, TableCatalogue.Loaded.Length + 1);
-        Assert.Equal(0, RefDataMgr.pendings);
+        Assert.Equal(0, RefDataMgr.Instance.pendings);
         Assert.Equal("0", RefLanguage.GetRef("0")!.ZH_TW);
     }
 
@@ -62,16 +61,16 @@ public sealed class RefDataMgrTests
     }
 
     [Fact]
-    public void ClearAll_empties_every_record_map_for_the_next_session()
+    public void A_new_session_starts_with_every_record_map_empty()
     {
-        using var scope = ScopeWithAllTables();
-        scope.LoadAll();
+        using (var first = ScopeWithAllTables())
+        {
+            first.LoadAll();
+            Assert.Single(RefFloor.cacheMap);
+        }
 
-        RefDataMgr.ClearAll();
-
+        using var second = new RefDataScope();
         Assert.Empty(RefFloor.cacheMap);
         Assert.Empty(RefLanguage.cacheMap);
-        scope.LoadAll();
-        Assert.Single(RefFloor.cacheMap);
     }
 }
