@@ -69,8 +69,11 @@ public sealed class TimeMgr : Singleton<TimeMgr>
 
         if (secondTime >= SecondLength)
         {
-            secondTime = 0;
-            Send.SendMsg(SendType.RefreshRewardPlusTime, GetNexDayIntervalDes());
+            // The remainder carries over, so sixty 1/60 s frames make a second.
+            secondTime -= SecondLength;
+            // The countdown text is built only for a screen that shows it.
+            if (Send.HasListeners(SendType.RefreshRewardPlusTime))
+                Send.SendMsg(SendType.RefreshRewardPlusTime, GetNexDayIntervalDes());
         }
 
         // Until Init has read the stored counter and date, a minute must not overwrite them:
@@ -78,8 +81,8 @@ public sealed class TimeMgr : Singleton<TimeMgr>
         if (_hasInit && countTime >= MinuteLength)
         {
             CountMinute++;
-            countTime = 0;
-            Send.SendMsg(SendType.MissionValueAdd, MissionType.PlayTime, 1.0, 0);
+            countTime -= MinuteLength;
+            Send.SendMsg(SendType.MissionValueAdd, new MissionProgress(MissionType.PlayTime, 1.0, 0));
             CheckDayInterval();
         }
     }

@@ -79,13 +79,13 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     /// <summary>Adds earned gold and reports it to the side missions.</summary>
     public void AddCoin(double value)
     {
-        if (TrySetGold(m_gold + value)) Send.SendMsg(SendType.MissionValueAdd, MissionType.Earn, value, 0);
+        if (TrySetGold(m_gold + value)) Send.SendMsg(SendType.MissionValueAdd, new MissionProgress(MissionType.Earn, value, 0));
     }
 
     /// <summary>Takes spent gold (no lower bound) and reports the amount to the side missions.</summary>
     public void MinusCoin(double value)
     {
-        if (TrySetGold(m_gold - value)) Send.SendMsg(SendType.MissionValueAdd, MissionType.Spend, Math.Abs(value), 0);
+        if (TrySetGold(m_gold - value)) Send.SendMsg(SendType.MissionValueAdd, new MissionProgress(MissionType.Spend, Math.Abs(value), 0));
     }
 
     public void AddDiamond(double value) => Diamond += value;
@@ -116,7 +116,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
         var amount = Math.Min(Whole(value), GoldCap);
         m_gold = amount;
         LocalSave.SetAmount(GOLD, amount);
-        Send.SendMsg(SendType.GoldChange, value - old, amount);
+        Send.SendMsg(SendType.GoldChange, new GoldChanged(value - old, amount));
         return true;
     }
 

@@ -88,6 +88,6 @@ public sealed partial class ParkItemInfo
     {
         var mission = (unlock ? GoldMissionType.UnlockToliet : GoldMissionType.UpgradeToliet) + (int)type;
         var value = unlock ? 1.0 : GetLevel(index);
-        Send.SendMsg(SendType.GoldMissionValueAdd, mission, value, FactoryID, index);
+        Send.SendMsg(SendType.GoldMissionValueAdd, new GoldMissionProgress(mission, value, FactoryID, index));
     }
 }

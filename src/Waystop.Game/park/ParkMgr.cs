@@ -63,13 +63,13 @@ public sealed class ParkMgr : Singleton<ParkMgr>
     {
         _messages = new(
             (SendType.SaveGame, OnSaveGame),
-            (SendType.AddCoin, OnAddCoin),
             (SendType.OpenBoost, OnOpenBoost),
             (SendType.OpenAutoCollect, OnOpenAutoCollect),
             (SendType.UnlockArchitecture, OnUnlockArchitecture),
             (SendType.CEOUpgrade, OnBonusChange),
             (SendType.ResearchRefresh, OnBonusChange),
             (SendType.AchievementProfitChange, OnBonusChange));
+        _messages.On<CoinCredit>(SendType.AddCoin, OnAddCoin);
     }
 
     public void InitMsg() => _messages.Register();
@@ -246,13 +246,10 @@ public sealed class ParkMgr : Singleton<ParkMgr>
 
     private void OnSaveGame(object[] objs) => SaveAll();
 
-    // Any number type is taken for the id and the amount, so a sender's int or float pays too.
-    private void OnAddCoin(object[] objs)
+    private void OnAddCoin(CoinCredit credit)
     {
-        var id = Convert.ToInt32(objs[0], CultureInfo.InvariantCulture);
-        var amount = Convert.ToDouble(objs[1], CultureInfo.InvariantCulture);
-        if (GetParkInfoFromID(id) is { } info) info.AddCoin(amount);
-        else Log.Error(string.Create(CultureInfo.InvariantCulture, $"ParkMgr: {amount} credited to factory {id}, which does not exist"));
+        if (GetParkInfoFromID(credit.FactoryId) is { } info) info.AddCoin(credit.Amount);
+        else Log.Error(string.Create(CultureInfo.InvariantCulture, $"ParkMgr: {credit.Amount} credited to factory {credit.FactoryId}, which does not exist"));
     }
 
     private void OnOpenBoost(object[] objs)

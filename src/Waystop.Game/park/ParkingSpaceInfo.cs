@@ -139,7 +139,7 @@ public sealed class ParkingSpaceInfo
         Level++;
         if (IsLevelMax()) ParkMgr.Instance.CheckAllComplete();
         // Once prestiged, a floor's levels no longer count for the gold missions.
-        if (PrestigeLv == 0) Send.SendMsg(SendType.GoldMissionValueAdd, GoldMissionType.UpgradeFloor, (double)Level, FactoryID, Index);
+        if (PrestigeLv == 0) Send.SendMsg(SendType.GoldMissionValueAdd, new GoldMissionProgress(GoldMissionType.UpgradeFloor, Level, FactoryID, Index));
     }
 
     /// <summary>Prestige: back to level 1 for four times the price and income. Only from the top level, at most Index times.</summary>
@@ -160,14 +160,14 @@ public sealed class ParkingSpaceInfo
     /// <summary>The player opened this floor (already paid for).</summary>
     public void UnlockFloor()
     {
-        if (Index == 1) Send.SendMsg(SendType.MissionValueAdd, MissionType.UnlockFactory, (double)FactoryID, FactoryID);
-        Send.SendMsg(SendType.MissionValueAdd, MissionType.ReachFloorAny, (double)Index, 0);
-        Send.SendMsg(SendType.MissionValueAdd, MissionType.ReachFloor, (double)Index, FactoryID);
+        if (Index == 1) Send.SendMsg(SendType.MissionValueAdd, new MissionProgress(MissionType.UnlockFactory, FactoryID, FactoryID));
+        Send.SendMsg(SendType.MissionValueAdd, new MissionProgress(MissionType.ReachFloorAny, Index, 0));
+        Send.SendMsg(SendType.MissionValueAdd, new MissionProgress(MissionType.ReachFloor, Index, FactoryID));
         Unlock = true;
         // The first two floors of the game belong to the tutorial and do not count towards the ad-free offer.
         if (FactoryID != 1 || Index > 2) Send.SendMsg(SendType.AddNotAdsPushCount);
         MyAdManager.SDKEvent("UnlockFloor", FactoryID, Index);
-        Send.SendMsg(SendType.GoldMissionValueAdd, GoldMissionType.UnlockFloor, (double)Index, FactoryID, Index);
+        Send.SendMsg(SendType.GoldMissionValueAdd, new GoldMissionProgress(GoldMissionType.UnlockFloor, Index, FactoryID, Index));
     }
 
     /// <summary>World reset: locked, level 1, never prestiged.</summary>

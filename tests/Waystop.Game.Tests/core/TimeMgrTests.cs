@@ -127,6 +127,20 @@ public sealed class TimeMgrTests
     }
 
     [Fact]
+    public void The_ticks_keep_their_remainder_so_two_minutes_of_frames_make_120_seconds_and_2_minutes()
+    {
+        using var scope = new ClockScope();
+        TimeMgr.Instance.Init();
+        var countdown = scope.Record(SendType.RefreshRewardPlusTime);
+        var played = scope.Record(SendType.MissionValueAdd);
+
+        scope.Play(120.01, TimeMgr.Instance.Update);
+
+        Assert.Equal(120, countdown.Count);
+        Assert.Equal(2, played.Count);
+    }
+
+    [Fact]
     public void A_minute_ticked_before_start_up_reached_the_clock_keeps_the_stored_count()
     {
         using var scope = new ClockScope();
