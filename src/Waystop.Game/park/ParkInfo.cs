@@ -19,6 +19,7 @@ public sealed class ParkInfo
     private readonly List<ParkingSpaceInfo> _parkingSpaceInfos = new(MAX_FLOOR_COUNT);
     private readonly List<ParkItemInfo> _parkItemInfos = [];
     private double m_coin;
+    private double _storedCoin;
     private int m_count;
     private int m_architecture;
 
@@ -26,6 +27,7 @@ public sealed class ParkInfo
     {
         FactoryID = factoryID;
         m_coin = LocalSave.GetAmount(CoinKey, 0);
+        _storedCoin = m_coin;
         m_count = LocalSave.GetInt(CountKey, 0);
         m_architecture = LocalSave.GetInt(ArchitectureKey, 0);
         FactoryUIInfo.SetData(factoryID);
@@ -126,7 +128,13 @@ public sealed class ParkInfo
     }
 
     /// <summary>Writes the pot into the store.</summary>
-    public void SaveData() => LocalSave.SetAmount(CoinKey, m_coin);
+    public void SaveData()
+    {
+        // The autosave visits every factory every few seconds; a pot that did not change is not written again.
+        if (m_coin.Equals(_storedCoin)) return;
+        LocalSave.SetAmount(CoinKey, m_coin);
+        _storedCoin = m_coin;
+    }
 
     /// <summary>A floor of this factory was unlocked.</summary>
     public void UnlockFloor()
