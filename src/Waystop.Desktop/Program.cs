@@ -24,7 +24,7 @@ internal static class Program
         }
 
         // A headless run keeps standard output for its summary; its notes go to the log file.
-        var console = new ConsoleLogSink { MinimumLevel = options.Headless is null ? LogLevel.Info : LogLevel.Warning };
+        var console = new ConsoleLogSink(Console.Out, Console.Error) { MinimumLevel = options.Headless is null ? LogLevel.Info : LogLevel.Warning };
         Log.AddSink(console);
         using var quit = new QuitSignal();
         try

@@ -10,7 +10,7 @@ namespace Waystop.Tools.Balance;
 internal sealed class GameTables : IDisposable
 {
     private readonly GameSession _session;
-    private readonly ConsoleLogSink _log = new() { MinimumLevel = LogLevel.Warning };
+    private readonly ConsoleLogSink _log = new(Console.Out, Console.Error) { MinimumLevel = LogLevel.Warning };
 
     private GameTables()
     {

@@ -96,15 +96,18 @@ public sealed class LogCapture : IDisposable
     public void Dispose() => _restore(_outer);
 }
 
-/// <summary>Writes to standard output (info) and standard error (warnings and errors).</summary>
-public sealed class ConsoleLogSink : ILogSink
+/// <summary>
+/// Writes info lines to one writer and warnings and errors to another: a host hands it its
+/// standard output and standard error.
+/// </summary>
+public sealed class ConsoleLogSink(TextWriter output, TextWriter errors) : ILogSink
 {
     public LogLevel MinimumLevel { get; init; } = LogLevel.Info;
 
     public void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel) return;
-        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+        var writer = level == LogLevel.Info ? output : errors;
         writer.WriteLine($"[{level}] {message}");
     }
 }
