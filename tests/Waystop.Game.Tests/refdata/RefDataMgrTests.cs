@@ -27,7 +27,8 @@ public sealed class RefDataMgrTests
             "RefDataMgr Init End!!!",
         ];
         Assert.Equal(expected.Select(m => new LogLine(LogLevel.Info, m)), log.Lines);
-        Assert.InRange(frames, 1, TableCatalogue.Loaded.Length + 1);
+        // Loads share frames within a budget: on a quiet machine they all finish as the routine starts.
+        Assert.InRange(frames, 0, TableCatalogue.Loaded.Length);
         Assert.Equal(0, RefDataMgr.Instance.pendings);
         Assert.Equal("0", RefLanguage.GetRef("0")!.ZH_TW);
     }
