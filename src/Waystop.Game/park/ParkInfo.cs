@@ -26,10 +26,10 @@ public sealed class ParkInfo
     public ParkInfo(int factoryID)
     {
         FactoryID = factoryID;
-        m_coin = LocalSave.GetAmount(CoinKey, 0);
+        m_coin = LocalSave.GetAmount(CoinKey, 0, CurrencyMgr.GoldCap);
         _storedCoin = m_coin;
-        m_count = LocalSave.GetInt(CountKey, 0);
-        m_architecture = LocalSave.GetInt(ArchitectureKey, 0);
+        m_count = LocalSave.GetInt(CountKey, 0, 0, MAX_FLOOR_COUNT);
+        m_architecture = LocalSave.GetInt(ArchitectureKey, 0, 0, ParkItemInfo.hasUnlockList.Count);
         FactoryUIInfo.SetData(factoryID);
         for (var index = 1; index <= MAX_FLOOR_COUNT; index++)
         {

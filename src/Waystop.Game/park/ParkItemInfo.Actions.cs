@@ -10,6 +10,11 @@ public sealed partial class ParkItemInfo
     /// <summary>Opens the building (already paid for).</summary>
     public void UnlockItem()
     {
+        if (!HasRow)
+        {
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"ParkItemInfo: {type} of factory {FactoryID} has no table row; it cannot be unlocked"));
+            return;
+        }
         Unlock = true;
         if (type is not (ParkItemType.Office or ParkItemType.GasStation)) Send.SendMsg(SendType.UnlockArchitecture);
         if (hasUnlockList.Contains(type)) MyAdManager.ShowInterstitialAD();

@@ -81,8 +81,9 @@ public sealed class ParkingSpaceInfo
         Index = index;
         Mul = Index + FactoryID * 10 - 10;
         m_unlock = LocalSave.GetBool(Key(FLOOR_UNLOCK), false);
-        m_level = LocalSave.GetInt(Key(FLOOR_LEVEL), 1);
-        m_prestigeLv = LocalSave.GetInt(Key(FLOOR_PRESTIGE_LEVEL), 0);
+        m_level = LocalSave.GetInt(Key(FLOOR_LEVEL), 1, 1, MAX_LEVEL);
+        // A floor can be prestiged as many times as its number.
+        m_prestigeLv = LocalSave.GetInt(Key(FLOOR_PRESTIGE_LEVEL), 0, 0, index);
         // Progress made before the tutorial is finished does not survive a restart.
         if (!GuideMgr.Instance.IsFinishGuide()) ClearData();
         RefreshProfit();

@@ -80,8 +80,8 @@ public sealed class CEOMgrTests : IDisposable
         CurrencyMgr.Instance.Diamond = 60;
 
         Assert.Equal((0, 0), (Mgr.HireCount, Card(12).Lv));
-        Assert.True(log.Contains(LogLevel.Error, "LocalSave: HireCEOCount holds -5, which is not a count; read as 0"));
-        Assert.True(log.Contains(LogLevel.Error, "LocalSave: CEOLv_12 holds -3, which is not a count; read as 0"));
+        Assert.True(log.Contains(LogLevel.Error, "LocalSave: HireCEOCount holds -5, outside 0 … 2147483647; read as 0"));
+        Assert.True(log.Contains(LogLevel.Error, "LocalSave: CEOLv_12 holds -3, outside 0 … 5; read as 0"));
         Mgr.RandomHire(false);
         Mgr.RandomHire(false);
         Assert.Equal(40, CurrencyMgr.Instance.Diamond);
