@@ -27,8 +27,9 @@ internal static class Program
             return ExitCodes.Usage;
         }
 
-        // A headless run keeps standard output for its summary; its notes go to the log file.
-        var console = new ConsoleLogSink { MinimumLevel = options.Headless is null ? LogLevel.Info : LogLevel.Warning };
+        // Standard output is kept for what the run was asked to print (a summary, a screenshot's
+        // path); the game's notes go to the log file, and only its warnings and errors to the console.
+        var console = new ConsoleLogSink { MinimumLevel = LogLevel.Warning };
         Log.AddSink(console);
         using var quit = new QuitSignal();
         try

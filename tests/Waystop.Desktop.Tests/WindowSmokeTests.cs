@@ -24,8 +24,10 @@ public sealed class WindowSmokeTests
         Assert.Contains("WIDTH=400", geometry);
         Assert.Contains("HEIGHT=700", geometry);
         Assert.True(result.ExitCode == 0, result.Stderr);
-        // The game's own log lines reach the console.
-        Assert.Contains("[Info]  Launch Awake Begin......", result.Stdout);
+        // The game's notes stay in the log file; the console gets only warnings and errors.
+        Assert.Empty(result.Stdout);
+        Assert.DoesNotContain("[Info]", result.Stderr);
+        Assert.Contains("[Info]  Launch Awake Begin......", File.ReadAllText(folder["waystop.log"]));
     }
 
     [DisplayFact]
