@@ -6,7 +6,7 @@ using Waystop.Game;
 namespace Waystop.Desktop.Hosting;
 
 /// <summary>
-/// The windowed game: one engine step and one drawn frame per display refresh, focus changes and
+/// The windowed game: one engine step and one drawn frame per display refresh, minimising and
 /// quitting passed to the game, and the optional screenshot after a number of frames.
 /// </summary>
 internal sealed class WindowHost(
@@ -55,26 +55,31 @@ internal sealed class WindowHost(
     {
         using var text = new TextRenderer(GameFonts.Plan(session.Engine.Resources.AssetRoot));
         var renderer = new Renderer(text);
-        var focus = new FocusTracker(session.Focus);
         var input = new InputFeeder(session);
+        var focus = new FocusTracker(hasFocus =>
+        {
+            if (!hasFocus) input.Cancel();
+            window.Rest(!hasFocus);
+            session.Focus(hasFocus);
+        });
         var screenshot = options.Screenshot;
         var frames = 0;
         while (!quit.IsRequested && !window.IsCloseRequested)
         {
-            focus.Update(window.IsFocused);
-            // Away from the window the game rests, as a phone app in the background does; the
-            // time away comes back as offline earnings when focus returns.
-            if (focus.IsFocused)
+            focus.Update(window.Presence);
+            // Minimised, the game rests as a phone app in the background does; the time away
+            // comes back as offline earnings when the window is restored. The empty frame still
+            // takes in the window's events.
+            if (focus.IsAway)
             {
-                input.Feed();
-                session.Frame(window.FrameTime);
+                window.BeginFrame();
+                window.EndFrame();
+                continue;
             }
-            else
-            {
-                input.Cancel();
-            }
+            input.Feed();
+            session.Frame(window.FrameTime);
             window.BeginFrame();
-            renderer.Draw(session, paused: !focus.IsFocused);
+            renderer.Draw(session);
             frames++;
             if (screenshot is not null && frames >= screenshot.Frames)
             {

@@ -3,13 +3,20 @@ using Waystop.Desktop.CommandLine;
 
 namespace Waystop.Desktop.Rendering;
 
-/// <summary>The one native window: its creation, frame boundaries, focus and close button.</summary>
+/// <summary>The one native window: its creation, frame boundaries, presence and close button.</summary>
 internal sealed class GameWindow : IDisposable
 {
     private const int FallbackRefreshRate = 60;
 
-    private GameWindow()
+    // While minimised nothing is drawn; a few frames a second keep the quit signal and the
+    // window's events answered without using the CPU.
+    private const int RestingFrameRate = 10;
+
+    private readonly int _frameRate;
+
+    private GameWindow(int frameRate)
     {
+        _frameRate = frameRate;
     }
 
     /// <summary>Opens the window, or returns null when the platform refuses one.</summary>
@@ -27,12 +34,21 @@ internal sealed class GameWindow : IDisposable
         // Escape would close the window without warning; quitting is the close button's job.
         Raylib.SetExitKey(KeyboardKey.Null);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(refresh > 0 ? refresh : FallbackRefreshRate);
-        return new GameWindow();
+        var window = new GameWindow(refresh > 0 ? refresh : FallbackRefreshRate);
+        window.Rest(false);
+        return window;
     }
 
     public bool IsCloseRequested => Raylib.WindowShouldClose();
-    public bool IsFocused => Raylib.IsWindowFocused();
+
+    public WindowPresence Presence =>
+        Raylib.IsWindowHidden() ? WindowPresence.Hidden
+        : Raylib.IsWindowMinimized() ? WindowPresence.Minimised
+        : Raylib.IsWindowFocused() ? WindowPresence.Focused
+        : WindowPresence.Unfocused;
+
+    /// <summary>Slows the loop right down while there is nothing to show, and back.</summary>
+    public void Rest(bool resting) => Raylib.SetTargetFPS(resting ? RestingFrameRate : _frameRate);
 
     /// <summary>Seconds the last frame took.</summary>
     public float FrameTime => Raylib.GetFrameTime();
