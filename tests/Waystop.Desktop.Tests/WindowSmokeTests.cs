@@ -30,6 +30,23 @@ public sealed class WindowSmokeTests
         Assert.Contains("[Info]  Launch Awake Begin......", File.ReadAllText(folder["waystop.log"]));
     }
 
+    [DisplayFact("xdotool")]
+    public void A_window_too_tall_for_the_screen_is_shrunk_to_fit_keeping_its_shape()
+    {
+        using var folder = new TempFolder();
+        using var process = WaystopProcess.Start("--data-dir", folder.Path, "--size", "4000x8000");
+
+        string? window = null;
+        Assert.True(process.WaitUntil(() => (window = FindWindow(process.Id)) is not null), "no Waystop window appeared");
+        var (width, height) = Size(Xdotool("getwindowgeometry", "--shell", window!));
+        var (_, screenHeight) = Size(Xdotool("getdisplaygeometry", "--shell"));
+        process.Signal(WaystopProcess.SigTerm);
+        process.WaitForExit();
+
+        Assert.InRange(height, 1, screenHeight);
+        Assert.InRange(height - 2 * width, -1, 1);
+    }
+
     [DisplayFact]
     public void A_screenshot_is_a_real_png_of_the_drawn_window()
     {
@@ -118,8 +135,17 @@ public sealed class WindowSmokeTests
 
     private static string? FindWindow(int pid)
     {
-        var found = Xdotool("search", "--pid", pid.ToString(), "--name", "^Waystop$");
+        var found = Xdotool("search", "--onlyvisible", "--pid", pid.ToString(), "--name", "^Waystop$");
         return found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+    }
+
+    private static (int Width, int Height) Size(string shellOutput)
+    {
+        var values = shellOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('='))
+            .Where(pair => pair.Length == 2)
+            .ToDictionary(pair => pair[0], pair => pair[1]);
+        return (int.Parse(values["WIDTH"]), int.Parse(values["HEIGHT"]));
     }
 
     private static string Xdotool(params string[] args)

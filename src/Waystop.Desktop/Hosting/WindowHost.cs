@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Waystop.Desktop.CommandLine;
 using Waystop.Desktop.Rendering;
 using Waystop.Desktop.Text;
@@ -36,7 +37,8 @@ internal sealed class WindowHost(
         GameWindow? window = null;
         try
         {
-            window = GameWindow.Open(options.Size, DisplaySettings.VSync);
+            // A screenshot is taken at exactly the size asked for; a window to play in fits the screen.
+            window = GameWindow.Open(options.Size, Pacing(), fitToScreen: options.Screenshot is null);
             if (window is null)
             {
                 stderr.WriteLine("waystop: the window could not be opened (no usable OpenGL display)");
@@ -55,6 +57,7 @@ internal sealed class WindowHost(
     {
         using var text = new TextRenderer(GameFonts.Plan(session.Engine.Resources.AssetRoot));
         var renderer = new Renderer(text);
+        var overlay = options.ShowFrameTimes ? new FrameTimeOverlay(text, GameWindow.RefreshInterval) : null;
         var input = new InputFeeder(session);
         var focus = new FocusTracker(hasFocus =>
         {
@@ -76,10 +79,16 @@ internal sealed class WindowHost(
                 window.EndFrame();
                 continue;
             }
+            var workStarted = Stopwatch.GetTimestamp();
             input.Feed();
             session.Frame(window.FrameTime);
             window.BeginFrame();
             renderer.Draw(session);
+            if (overlay is not null)
+            {
+                overlay.Record(window.FrameTime, (float)Stopwatch.GetElapsedTime(workStarted).TotalSeconds);
+                overlay.Draw();
+            }
             frames++;
             if (screenshot is not null && frames >= screenshot.Frames)
             {
@@ -93,6 +102,11 @@ internal sealed class WindowHost(
         stderr.WriteLine($"waystop: quit after {frames} of {screenshot.Frames} frames; no screenshot was taken");
         return ExitCodes.Failure;
     }
+
+    private FramePacing Pacing() =>
+        options.Uncapped ? FramePacing.Uncapped
+        : DisplaySettings.VSync ? FramePacing.VSync
+        : FramePacing.RefreshRate;
 
     private int ReportScreenshot(bool saved, string path)
     {

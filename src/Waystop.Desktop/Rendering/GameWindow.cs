@@ -12,6 +12,7 @@ internal sealed class GameWindow : IDisposable
     // window's events answered without using the CPU.
     private const int RestingFrameRate = 10;
 
+    // Zero: no cap.
     private readonly int _frameRate;
 
     private GameWindow(int frameRate)
@@ -19,24 +20,44 @@ internal sealed class GameWindow : IDisposable
         _frameRate = frameRate;
     }
 
-    /// <summary>Opens the window, or returns null when the platform refuses one.</summary>
-    public static GameWindow? Open(WindowSize size, bool vsync)
+    /// <summary>
+    /// Opens the window, or returns null when the platform refuses one. With
+    /// <paramref name="fitToScreen"/> a window too large for its monitor is shrunk to fit.
+    /// </summary>
+    public static GameWindow? Open(WindowSize size, FramePacing pacing, bool fitToScreen)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Keep the loop running while minimised so quit signals and the game clock are not held up.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (vsync) flags |= ConfigFlags.VSyncHint;
+        // The window is shown once it has its final size, so it does not jump.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow;
+        if (pacing == FramePacing.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(size.Width, size.Height, "Waystop");
         if (!Raylib.IsWindowReady()) return null;
 
         Raylib.SetWindowMinSize(WindowSize.MinSide, WindowSize.MinSide);
+        var monitor = Raylib.GetCurrentMonitor();
+        if (fitToScreen) FitToMonitor(size, monitor);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape would close the window without warning; quitting is the close button's job.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        var window = new GameWindow(refresh > 0 ? refresh : FallbackRefreshRate);
+        var refresh = Raylib.GetMonitorRefreshRate(monitor);
+        var window = new GameWindow(pacing == FramePacing.Uncapped ? 0 : refresh > 0 ? refresh : FallbackRefreshRate);
         window.Rest(false);
         return window;
+    }
+
+    private static void FitToMonitor(WindowSize size, int monitor)
+    {
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var fitted = WindowFit.Fit(size, WindowFit.WorkArea(monitorWidth, monitorHeight));
+        if (fitted == size) return;
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition(
+            (int)origin.X + (monitorWidth - fitted.Width) / 2,
+            (int)origin.Y + (monitorHeight - fitted.Height) / 2);
     }
 
     public bool IsCloseRequested => Raylib.WindowShouldClose();
@@ -52,6 +73,16 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>Seconds the last frame took.</summary>
     public float FrameTime => Raylib.GetFrameTime();
+
+    /// <summary>The display's refresh interval in seconds, the frame time to aim for.</summary>
+    public static float RefreshInterval
+    {
+        get
+        {
+            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            return 1f / (refresh > 0 ? refresh : FallbackRefreshRate);
+        }
+    }
 
     public void BeginFrame() => Raylib.BeginDrawing();
     public void EndFrame() => Raylib.EndDrawing();
