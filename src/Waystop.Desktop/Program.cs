@@ -23,7 +23,7 @@ internal static class Program
         if (parsed.Options is not { } options)
         {
             stderr.WriteLine($"waystop: {parsed.Error}");
-            stderr.WriteLine("Run 'Waystop --help' to see the options.");
+            stderr.WriteLine($"To see the options, run: {HelpCommand.For(ProgramStart.Current(args))}");
             return ExitCodes.Usage;
         }
 

@@ -32,6 +32,15 @@ public sealed class LinuxFactAttribute : FactAttribute
     }
 }
 
+/// <summary>Cases of behaviour that exists only on Linux.</summary>
+public sealed class LinuxTheoryAttribute : TheoryAttribute
+{
+    public LinuxTheoryAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "checks Linux behaviour";
+    }
+}
+
 internal static class ExecutableSearch
 {
     public static bool IsOnPath(string name) =>
