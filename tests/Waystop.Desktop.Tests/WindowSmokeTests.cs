@@ -24,10 +24,13 @@ public sealed class WindowSmokeTests
         Assert.Contains("WIDTH=400", geometry);
         Assert.Contains("HEIGHT=700", geometry);
         Assert.True(result.ExitCode == 0, result.Stderr);
-        // The game's notes stay in the log file; the console gets only warnings and errors.
+        // The game's and the window library's notes stay in the log file; the console gets only
+        // warnings and errors.
         Assert.Empty(result.Stdout);
         Assert.DoesNotContain("[Info]", result.Stderr);
-        Assert.Contains("[Info]  Launch Awake Begin......", File.ReadAllText(folder["waystop.log"]));
+        var log = File.ReadAllText(folder["waystop.log"]);
+        Assert.Contains("[Info]  Launch Awake Begin......", log);
+        Assert.Contains("[Info] raylib: ", log);
     }
 
     [DisplayFact("xdotool")]

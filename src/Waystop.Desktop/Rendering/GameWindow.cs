@@ -26,7 +26,7 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow? Open(WindowSize size, FramePacing pacing, bool fitToScreen)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route();
         // Keep the loop running while minimised so quit signals and the game clock are not held up.
         // The window is shown once it has its final size, so it does not jump.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow;
