@@ -65,6 +65,32 @@ public sealed class WindowSmokeTests
     }
 
     [DisplayFact]
+    public void The_fps_overlay_is_drawn_in_the_top_left_corner()
+    {
+        using var folder = new TempFolder();
+        var path = folder["fps.png"];
+
+        var result = WaystopProcess.Run(
+            "--data-dir", folder["data"], "--size", "320x480", "--fps", "--screenshot", path, "--frames", "30");
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            // Under the overlay's dark panel, where the light sky shows without it.
+            var corner = Raylib.GetImageColor(image, 100, 70);
+            var sky = Raylib.GetImageColor(image, 100, 200);
+            Assert.True(corner.R + corner.G + corner.B < 200, $"the corner is {corner}, not the overlay's panel");
+            Assert.True(sky.R + sky.G + sky.B > 400, $"the sky is {sky}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [DisplayFact]
     public void The_font_sheet_draws_every_language_and_the_fonts_cover_every_character_of_the_table()
     {
         using var folder = new TempFolder();

@@ -30,11 +30,12 @@ internal sealed record ProgramStart(
         {
             // The parent's id follows the state, after the parenthesised name (which may hold spaces).
             var stat = File.ReadAllText("/proc/self/stat");
-            var parent = stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[1];
-            var command = File.ReadAllText($"/proc/{parent}/cmdline").TrimEnd('\0');
+            var fields = stat[(stat.LastIndexOf(')') + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (fields.Length < 2) return null;
+            var command = File.ReadAllText($"/proc/{fields[1]}/cmdline").TrimEnd('\0');
             return command.Length == 0 ? null : command.Split('\0');
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or IndexOutOfRangeException or ArgumentOutOfRangeException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
