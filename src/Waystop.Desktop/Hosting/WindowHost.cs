@@ -57,7 +57,7 @@ internal sealed class WindowHost(
     {
         using var text = new TextRenderer(GameFonts.Plan(session.Engine.Resources.AssetRoot));
         var renderer = new Renderer(text);
-        var overlay = options.ShowFrameTimes ? new FrameTimeOverlay(text, GameWindow.RefreshInterval) : null;
+        var overlay = options.ShowFrameTimes ? new FrameTimeOverlay(text, window.RefreshInterval) : null;
         var input = new InputFeeder(session);
         var focus = new FocusTracker(hasFocus =>
         {

@@ -12,12 +12,13 @@ internal sealed class GameWindow : IDisposable
     // window's events answered without using the CPU.
     private const int RestingFrameRate = 10;
 
-    // Zero: no cap.
-    private readonly int _frameRate;
+    private readonly int _refreshRate;
+    private readonly bool _uncapped;
 
-    private GameWindow(int frameRate)
+    private GameWindow(int refreshRate, bool uncapped)
     {
-        _frameRate = frameRate;
+        _refreshRate = refreshRate;
+        _uncapped = uncapped;
     }
 
     /// <summary>
@@ -27,8 +28,8 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow? Open(WindowSize size, FramePacing pacing, bool fitToScreen)
     {
         RaylibLog.Route();
-        // Keep the loop running while minimised so quit signals and the game clock are not held up.
-        // The window is shown once it has its final size, so it does not jump.
+        // Keep the loop running while minimised, so a quit signal is still answered. The window
+        // is shown once it has its final size, so it does not jump.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow;
         if (pacing == FramePacing.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -42,7 +43,7 @@ internal sealed class GameWindow : IDisposable
         // Escape would close the window without warning; quitting is the close button's job.
         Raylib.SetExitKey(KeyboardKey.Null);
         var refresh = Raylib.GetMonitorRefreshRate(monitor);
-        var window = new GameWindow(pacing == FramePacing.Uncapped ? 0 : refresh > 0 ? refresh : FallbackRefreshRate);
+        var window = new GameWindow(refresh > 0 ? refresh : FallbackRefreshRate, pacing == FramePacing.Uncapped);
         window.Rest(false);
         return window;
     }
@@ -69,20 +70,13 @@ internal sealed class GameWindow : IDisposable
         : WindowPresence.Unfocused;
 
     /// <summary>Slows the loop right down while there is nothing to show, and back.</summary>
-    public void Rest(bool resting) => Raylib.SetTargetFPS(resting ? RestingFrameRate : _frameRate);
+    public void Rest(bool resting) => Raylib.SetTargetFPS(resting ? RestingFrameRate : _uncapped ? 0 : _refreshRate);
 
     /// <summary>Seconds the last frame took.</summary>
     public float FrameTime => Raylib.GetFrameTime();
 
     /// <summary>The display's refresh interval in seconds, the frame time to aim for.</summary>
-    public static float RefreshInterval
-    {
-        get
-        {
-            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            return 1f / (refresh > 0 ? refresh : FallbackRefreshRate);
-        }
-    }
+    public float RefreshInterval => 1f / _refreshRate;
 
     public void BeginFrame() => Raylib.BeginDrawing();
     public void EndFrame() => Raylib.EndDrawing();
