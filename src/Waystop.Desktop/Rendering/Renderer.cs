@@ -19,9 +19,8 @@ internal sealed class Renderer(TextRenderer text)
     private static readonly Color Marking = new(245, 245, 235, 255);
     private static readonly Color Ink = new(36, 48, 66, 255);
     private static readonly Color Accent = new(240, 140, 40, 255);
-    private static readonly Color Shade = new(20, 24, 32, 140);
 
-    public void Draw(GameSession session, bool paused)
+    public void Draw(GameSession session)
     {
         var state = session.State;
         var seconds = session.Engine.Clock.UnscaledTime;
@@ -34,7 +33,6 @@ internal sealed class Renderer(TextRenderer text)
         else DrawSpinner(width, height, seconds);
         text.DrawCentred($"state: {state}", width / 2f, height - height / 20f, Math.Max(10, width / 30f), Ink, FontLanguages.English);
         _sponsorBreak.Draw(session.SponsorBreak, width, height);
-        if (paused) DrawPaused(width, height);
     }
 
     private static void DrawRoad(int width, int height)
@@ -62,12 +60,6 @@ internal sealed class Renderer(TextRenderer text)
         var start = (float)(seconds * 360 % 360);
         Raylib.DrawRing(centre, radius * 0.7f, radius, start, start + 270, 36, Accent);
         text.DrawCentred("Loading", width / 2f, centre.Y + radius * 1.6f, Math.Max(10, width / 20f), Ink, FontLanguages.English);
-    }
-
-    private void DrawPaused(int width, int height)
-    {
-        Raylib.DrawRectangle(0, 0, width, height, Shade);
-        text.DrawCentred("Paused", width / 2f, height * 0.45f, Math.Max(16, width / 10f), Marking, FontLanguages.English, FontStyle.Title);
     }
 
 }
