@@ -1,6 +1,7 @@
 using Waystop.Desktop.CommandLine;
 using Waystop.Desktop.Rendering;
 using Waystop.Desktop.Text;
+using Waystop.Engine;
 using Waystop.Game;
 
 namespace Waystop.Desktop.Hosting;
@@ -27,6 +28,11 @@ internal sealed class WindowHost(
         {
             session = SessionLauncher.Start(options);
         }
+        catch (SaveFolderException e)
+        {
+            stderr.WriteLine($"waystop: {e.Message}");
+            return ExitCodes.Failure;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             stderr.WriteLine($"waystop: could not open the save folder {options.DataDir}: {e.Message}");
@@ -34,6 +40,7 @@ internal sealed class WindowHost(
         }
 
         GameWindow? window = null;
+        int code;
         try
         {
             window = GameWindow.Open(options.Size, DisplaySettings.VSync);
@@ -42,13 +49,14 @@ internal sealed class WindowHost(
                 stderr.WriteLine("waystop: the window could not be opened (no usable OpenGL display)");
                 return ExitCodes.Failure;
             }
-            return Loop(session, window);
+            code = Loop(session, window);
         }
         finally
         {
             session.Quit();
             window?.Dispose();
         }
+        return ExitCodes.AfterSaving(code, session.Engine.Prefs, stderr);
     }
 
     private int Loop(GameSession session, GameWindow window)

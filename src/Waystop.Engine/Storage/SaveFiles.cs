@@ -34,7 +34,7 @@ internal sealed class SaveFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new SaveFolderException(directory, File.Exists(directory) ? "it is a file, not a folder" : e.Message);
+            throw new SaveFolderException(directory, WhyNotCreated(directory, e));
         }
         var files = new SaveFiles(directory, fileName);
         foreach (var path in new[] { files.MainPath, files.BackupPath, files.TempPath })
@@ -44,6 +44,15 @@ internal sealed class SaveFiles
                 throw new SaveFolderException(directory, $"{Path.GetFileName(path)} is {kind.Describe()}, not a file");
         }
         return files;
+    }
+
+    // The usual cause is a file where a folder should be, which the system's message does not name.
+    private static string WhyNotCreated(string directory, Exception e)
+    {
+        if (File.Exists(directory)) return "it is a file, not a folder";
+        for (var parent = Path.GetDirectoryName(Path.GetFullPath(directory)); parent is not null; parent = Path.GetDirectoryName(parent))
+            if (File.Exists(parent)) return $"{parent} is a file, not a folder";
+        return e.Message;
     }
 
     public bool Exists(string path) => KindOf(Folder, path) != FileKind.Missing;

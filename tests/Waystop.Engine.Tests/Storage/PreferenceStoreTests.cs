@@ -361,6 +361,59 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Every_write_stores_the_time_which_the_next_open_reads_as_last_seen()
+    {
+        var store = Open();
+        Assert.Null(store.LastSeen);
+        store.SetInt("Grade", 2);
+        _clock.Advance(TimeSpan.FromSeconds(10));
+        store.Flush();
+
+        var restarted = Open();
+
+        Assert.Equal(_clock.GetUtcNow(), restarted.LastSeen);
+        // The time is the store's own, not a key of the game.
+        Assert.Equal(["Grade"], restarted.Keys);
+    }
+
+    [Fact]
+    public void Once_play_starts_the_store_is_written_at_once_and_its_time_kept_fresh_while_nothing_changes()
+    {
+        var store = Open();
+        store.SetInt("Grade", 2);
+
+        store.MarkPlaying();
+
+        Assert.Equal(2, Open().GetInt("Grade"));
+        var start = _clock.GetUtcNow();
+        Assert.Equal(start, Open().LastSeen);
+        _clock.Advance(TimeSpan.FromSeconds(4.9));
+        store.Tick();
+        Assert.Equal(start, Open().LastSeen);
+        _clock.Advance(TimeSpan.FromSeconds(0.1));
+        store.Tick();
+        Assert.Equal(_clock.GetUtcNow(), Open().LastSeen);
+    }
+
+    [Theory]
+    [InlineData("""{"type":"string","value":"yesterday"}""", "it is not a round-trip date-time text")]
+    [InlineData("""{"type":"int","value":5}""", "it is not a round-trip date-time text")]
+    [InlineData("""7""", "it is not an object")]
+    public void A_damaged_last_seen_time_reads_as_unknown(string entry, string reason)
+    {
+        File.WriteAllText(FilePath, """{"$LastSeen":""" + entry + ""","Grade":{"type":"int","value":4}}""");
+        using var log = Log.Capture();
+
+        var store = Open();
+
+        Assert.Null(store.LastSeen);
+        Assert.Equal(4, store.GetInt("Grade"));
+        Assert.Equal(
+            [$"PreferenceStore: left out the entry '$LastSeen' of {FilePath} because {reason}; the time away is not known"],
+            log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void Setting_an_equal_value_does_not_make_the_store_dirty()
     {
         var store = Open();
