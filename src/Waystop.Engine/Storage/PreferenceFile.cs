@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Waystop.Engine;
 
 /// <summary>An entry of a prefs file that was left out when reading it, and why.</summary>
-public readonly record struct DroppedEntry(string Key, string Reason);
+internal readonly record struct DroppedEntry(string Key, string Reason);
 
 /// <summary>What a prefs file that parsed holds: its entries, its last-seen time and the entries it refused.</summary>
 internal sealed class PreferenceFileContents

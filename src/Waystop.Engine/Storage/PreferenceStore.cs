@@ -119,14 +119,16 @@ public sealed class PreferenceStore
     /// </summary>
     public void Flush()
     {
-        if (IsDirty || SaveError is not null || _playing) Write();
+        if (HasSomethingToWrite) Write();
     }
 
     /// <summary>Autosave: call once a frame; writes when there is something to write and the interval has passed since the last try.</summary>
     public void Tick()
     {
-        if ((IsDirty || SaveError is not null || _playing) && _clock.GetElapsedTime(_lastAttempt) >= AutosaveInterval) Write();
+        if (HasSomethingToWrite && _clock.GetElapsedTime(_lastAttempt) >= AutosaveInterval) Write();
     }
+
+    private bool HasSomethingToWrite => IsDirty || SaveError is not null || _playing;
 
     private void Set(string key, object value)
     {
@@ -147,7 +149,8 @@ public sealed class PreferenceStore
         }
         try
         {
-            _files.Write(stream => PreferenceFile.Write(stream, _values, _clock.GetUtcNow()), _clock.GetUtcNow());
+            var now = _clock.GetUtcNow();
+            _files.Write(stream => PreferenceFile.Write(stream, _values, now), now);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

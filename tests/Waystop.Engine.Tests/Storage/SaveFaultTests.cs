@@ -22,18 +22,24 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Equal(0, mkfifo.ExitCode);
     }
 
-    public enum Obstacle { Folder, Fifo }
+    public enum Obstacle { Folder, Fifo, EndlessDevice }
 
     [Theory]
     [InlineData("prefs.json", Obstacle.Folder, "prefs.json is a folder, not a file")]
     [InlineData("prefs.json", Obstacle.Fifo, "prefs.json is a named pipe, not a file")]
+    [InlineData("prefs.json", Obstacle.EndlessDevice, "prefs.json is a device, not a file")]
     [InlineData("prefs.json.bak", Obstacle.Fifo, "prefs.json.bak is a named pipe, not a file")]
     [InlineData("prefs.json.tmp", Obstacle.Folder, "prefs.json.tmp is a folder, not a file")]
     public void A_store_file_that_is_not_a_regular_file_is_refused_without_waiting_on_it(string name, Obstacle obstacle, string reason)
     {
         Directory.CreateDirectory(Dir);
-        if (obstacle == Obstacle.Folder) Directory.CreateDirectory(At(name));
-        else MakeFifo(At(name));
+        switch (obstacle)
+        {
+            case Obstacle.Folder: Directory.CreateDirectory(At(name)); break;
+            case Obstacle.Fifo: MakeFifo(At(name)); break;
+            // Reading it would never end.
+            case Obstacle.EndlessDevice: File.CreateSymbolicLink(At(name), "/dev/zero"); break;
+        }
 
         var error = Assert.Throws<SaveFolderException>(() => PreferenceStore.Open(Dir, _clock));
 
