@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Waystop.Desktop.CommandLine;
 using Waystop.Desktop.Rendering;
 using Waystop.Desktop.Text;
+using Waystop.Engine;
 using Waystop.Game;
 
 namespace Waystop.Desktop.Hosting;
@@ -28,6 +29,11 @@ internal sealed class WindowHost(
         {
             session = SessionLauncher.Start(options);
         }
+        catch (SaveFolderException e)
+        {
+            stderr.WriteLine($"waystop: {e.Message}");
+            return ExitCodes.Failure;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             stderr.WriteLine($"waystop: could not open the save folder {options.DataDir}: {e.Message}");
@@ -36,6 +42,7 @@ internal sealed class WindowHost(
 
         GameWindow? window = null;
         using var crash = CrashHook.Attach(session);
+        int code;
         try
         {
             // A screenshot is taken at exactly the size asked for; a window to play in fits the screen.
@@ -45,13 +52,14 @@ internal sealed class WindowHost(
                 stderr.WriteLine("waystop: the window could not be opened (no usable OpenGL display)");
                 return ExitCodes.Failure;
             }
-            return Loop(session, window);
+            code = Loop(session, window);
         }
         finally
         {
             session.Quit();
             window?.Dispose();
         }
+        return ExitCodes.AfterSaving(code, session.Engine.Prefs, stderr);
     }
 
     private int Loop(GameSession session, GameWindow window)

@@ -112,7 +112,11 @@ public sealed class ConsoleLogSink(TextWriter output, TextWriter errors) : ILogS
     }
 }
 
-/// <summary>Appends to a log file, rolling it to ".1" once it passes a size limit.</summary>
+/// <summary>
+/// Appends to a log file, rolling it to ".1" once it passes a size limit. A file that cannot be
+/// written (a folder in its place, a full or read-only disk) never takes the game down: the line
+/// is dropped, <see cref="Error"/> says why, and the next line tries again.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly string _path;
@@ -126,8 +130,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _path = path;
         _clock = clock;
         _maxBytes = maxBytes;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
+
+    /// <summary>Why the last line could not be written; null while writing works.</summary>
+    public string? Error { get; private set; }
 
     public void Write(LogLevel level, string message)
     {
@@ -139,30 +145,45 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 if (_writer.BaseStream.Length > _maxBytes) Roll();
                 _writer.WriteLine($"{_clock.GetLocalNow():yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
                 _writer.Flush();
+                Error = null;
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // A full disk or a locked file must never take the game down with it.
+                Error = e.Message;
+                CloseWriter();
             }
         }
     }
 
-    private StreamWriter OpenWriter() =>
-        new(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+    private StreamWriter OpenWriter()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
+        return new StreamWriter(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+    }
 
     private void Roll()
     {
-        _writer!.Dispose();
+        CloseWriter();
         File.Move(_path, _path + ".1", overwrite: true);
         _writer = OpenWriter();
     }
 
-    public void Dispose()
+    // Closing flushes what is buffered, which fails again on a full disk.
+    private void CloseWriter()
     {
-        lock (_lock)
+        try
         {
             _writer?.Dispose();
-            _writer = null;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The buffered line is lost with the file.
+        }
+        _writer = null;
+    }
+
+    public void Dispose()
+    {
+        lock (_lock) CloseWriter();
     }
 }
