@@ -20,8 +20,15 @@ internal sealed class HeadlessHost(HostOptions options, QuitSignal quit, TextWri
         {
             session = SessionLauncher.Start(options);
             using var crash = CrashHook.Attach(session);
-            for (var left = request.Seconds; left > 0 && !quit.IsRequested; left -= SliceSeconds)
+            for (var left = request.Seconds; left > 0 && !quit.IsRequested && session.StartUpError is null; left -= SliceSeconds)
                 session.RunFor(Math.Min(left, SliceSeconds));
+
+            if (session.StartUpError is { } error)
+            {
+                session.Quit();
+                stderr.WriteLine($"waystop: {error}");
+                return ExitCodes.Failure;
+            }
 
             if (quit.IsRequested)
             {

@@ -19,6 +19,7 @@ internal sealed class Renderer(TextRenderer text)
     private static readonly Color Marking = new(245, 245, 235, 255);
     private static readonly Color Ink = new(36, 48, 66, 255);
     private static readonly Color Accent = new(240, 140, 40, 255);
+    private static readonly Color Problem = new(200, 50, 40, 255);
 
     public void Draw(GameSession session)
     {
@@ -29,7 +30,8 @@ internal sealed class Renderer(TextRenderer text)
         Raylib.ClearBackground(SkyBottom);
         Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyBottom);
         DrawRoad(width, height);
-        if (state == GameState.Main) DrawTitleCard(width, height);
+        if (session.StartUpError is { } error) DrawStartUpError(error, width, height);
+        else if (state == GameState.Main) DrawTitleCard(width, height);
         else DrawSpinner(width, height, seconds);
         text.DrawCentred($"state: {state}", width / 2f, height - height / 20f, Math.Max(10, width / 30f), Ink, FontLanguages.English);
         _sponsorBreak.Draw(session.SponsorBreak, width, height);
@@ -51,6 +53,16 @@ internal sealed class Renderer(TextRenderer text)
         var titleSize = Math.Max(20, width / 6f);
         text.DrawCentred("Waystop", width / 2f, height * 0.3f, titleSize, Ink, FontLanguages.English, FontStyle.Title);
         text.DrawCentred("roadside service parks", width / 2f, height * 0.3f + titleSize * 1.3f, Math.Max(10, width / 22f), Accent, FontLanguages.English);
+    }
+
+    // The game cannot start: say why where the spinner would be, and keep the window open to read it.
+    private void DrawStartUpError(string error, int width, int height)
+    {
+        var margin = width * 0.08f;
+        var size = Math.Max(10, width / 26f);
+        text.DrawCentred("Waystop cannot start", width / 2f, height * 0.25f, Math.Max(14, width / 16f), Problem, FontLanguages.English, FontStyle.Title);
+        text.Draw(error, new Vector2(margin, height * 0.25f + width / 8f), size, Ink, FontLanguages.English,
+            maxWidth: width - 2 * margin, alignment: TextAlignment.Center);
     }
 
     private void DrawSpinner(int width, int height, double seconds)

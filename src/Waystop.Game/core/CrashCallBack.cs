@@ -43,6 +43,8 @@ public sealed class CrashCallBack
         using var _ = _session.Enter();
         try
         {
+            // Managers holding state in memory (the pots) write it first.
+            Send.SendMsg(SendType.SaveGame);
             LocalSave.SaveAll();
         }
         catch (Exception flushError)

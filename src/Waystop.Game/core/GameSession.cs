@@ -8,7 +8,7 @@ public enum AdMode
     None,
 }
 
-public sealed class GameOptions
+public sealed record GameOptions
 {
     /// <summary>The save folder; null keeps everything in memory.</summary>
     public string? DataDir { get; init; }
@@ -90,6 +90,9 @@ public sealed class GameSession : IDisposable
     /// <summary>True once start-up finished and play runs.</summary>
     public bool IsPlaying => Run(static () => BattleMgr.Instance.state == BattleState.Game);
 
+    /// <summary>Why start-up stopped (for example a design table that cannot be used); null when it did not.</summary>
+    public string? StartUpError => Run(() => _launch?.StartUpError);
+
     /// <summary>The game's state screen by screen (loading, main, …).</summary>
     public GameState State => Run(static () => GameStateMgr.Instance.curState);
 
@@ -136,7 +139,8 @@ public sealed class GameSession : IDisposable
     /// <summary>Steps until start-up has finished; throws when it does not within <see cref="StartUpFrameLimit"/> frames.</summary>
     public void StepUntilPlaying()
     {
-        for (var i = 0; i < StartUpFrameLimit && !IsPlaying; i++) Step();
+        for (var i = 0; i < StartUpFrameLimit && !IsPlaying && StartUpError is null; i++) Step();
+        if (StartUpError is { } error) throw new InvalidOperationException(error);
         if (!IsPlaying) throw new InvalidOperationException($"The game did not start playing within {StartUpFrameLimit} frames.");
     }
 

@@ -65,6 +65,12 @@ public static class LocalSave
     /// <summary>Writes the store to disk now.</summary>
     public static void SaveAll() => Store.Flush();
 
+    /// <summary>Play has started: the store is written at once and from now on stamped by every autosave.</summary>
+    public static void MarkPlaying() => Store.MarkPlaying();
+
+    /// <summary>Unix seconds when the saved game was last seen running (stamped by every save), 0 when never.</summary>
+    public static long GetLastSeen() => Store.LastSeen is { } seen ? seen.ToUnixTimeSeconds() : 0;
+
     public static void DeleteAll() => Store.DeleteAll();
 
     /// <summary>"CEOLv_" + 3 → "CEOLv_3"; an enumeration id gives its member name.</summary>

@@ -53,7 +53,7 @@ public sealed class TimeMgr : Singleton<TimeMgr>
 
     public void Init()
     {
-        m_countMinute = LocalSave.GetInt(COUNT_MINUTE_KEY, 0);
+        m_countMinute = LocalSave.GetCount(COUNT_MINUTE_KEY, 0);
         // Written back even when present, so a damaged text (logged by the store) is replaced once.
         LastDateTime = LocalSave.GetDate(LAST_DATE_TIME, Today());
         _hasInit = true;

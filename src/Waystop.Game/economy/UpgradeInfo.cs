@@ -125,5 +125,5 @@ public sealed class UpgradeInfo
     // factory is the world id less 99.
     private float ResearchCut() => UpgradeMgr.Instance.GetProfit(ProfitType.ResearchCost, refUpgrade.WorldID - 99);
 
-    private int LoadLv() => LocalSave.GetInt(LocalSave.PatternKey(LevelKey, refUpgrade.Index), 0);
+    private int LoadLv() => LocalSave.GetInt(LocalSave.PatternKey(LevelKey, refUpgrade.Index), 0, 0, Math.Max(0, refUpgrade.Max));
 }

@@ -125,6 +125,8 @@ public sealed class ParkInfo
     {
         CurrencyMgr.Instance.AddCoin(Coin);
         Coin = 0;
+        // The gold is stored at once; the emptied pot must be too, or a crash would pay it twice.
+        SaveData();
     }
 
     /// <summary>Writes the pot into the store.</summary>

@@ -83,6 +83,7 @@ public sealed class ParkMgr : Singleton<ParkMgr>
         UpdateBoost(deltaTime);
         UpdateAutoCollect(deltaTime);
         UpdatePotSave(deltaTime);
+        foreach (var info in factoryDic.Values) info.FactoryUIInfo.Tick(deltaTime);
     }
 
     /// <summary>

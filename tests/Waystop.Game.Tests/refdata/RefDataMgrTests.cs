@@ -46,7 +46,7 @@ public sealed class RefDataMgrTests
     }
 
     [Fact]
-    public void A_missing_table_is_logged_left_empty_and_loading_goes_on()
+    public void A_missing_table_is_logged_left_empty_listed_as_a_failure_and_loading_goes_on()
     {
         using var scope = ScopeWithAllTables();
         File.Delete(Path.Combine(scope.AssetRoot, "refdata", "units.txt"));
@@ -54,7 +54,11 @@ public sealed class RefDataMgrTests
 
         scope.LoadAll();
 
-        Assert.Equal([new LogLine(LogLevel.Error, "Failed Load_RefData from refdata/units")], log.Lines.Where(l => l.Level != LogLevel.Info));
+        Assert.Equal([
+            new LogLine(LogLevel.Error, "Failed Load_RefData from refdata/units"),
+            new LogLine(LogLevel.Error, "The design table \"units\" is missing."),
+        ], log.Lines.Where(l => l.Level != LogLevel.Info));
+        Assert.Equal(["The design table \"units\" is missing."], RefDataMgr.Instance.Failures);
         LogAssert.Has(log, LogLevel.Info, "LoadTable:<units> end !!! cnt:0");
         LogAssert.Has(log, LogLevel.Info, "RefDataMgr Init End!!!");
         Assert.Empty(RefUnits.cacheMap);
