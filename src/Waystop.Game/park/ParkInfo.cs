@@ -184,6 +184,13 @@ public sealed class ParkInfo
     /// <summary>True when every floor is at its top level.</summary>
     public bool IsFinished() => _parkingSpaceInfos.TrueForAll(space => space.IsLevelMax());
 
+    /// <summary>Every floor and building takes the current research, CEO and achievement bonuses.</summary>
+    public void RefreshProfit()
+    {
+        foreach (var space in _parkingSpaceInfos) space.RefreshProfit();
+        foreach (var item in _parkItemInfos) item.RefreshProfit();
+    }
+
     /// <summary>World reset: no floors, no buildings, an empty pot, no permit or countdown.</summary>
     public void Reset()
     {

@@ -269,7 +269,17 @@ public sealed class ParkMgr : Singleton<ParkMgr>
         Send.SendMsg(SendType.AutoCollectOpen, true);
     }
 
-    private void OnBonusChange(object[] objs) => RefreshExtraTime();
+    private void OnBonusChange(object[] objs) => RefreshBonuses();
+
+    /// <summary>
+    /// Research, CEOs or achievements changed: the bonus minutes and every factory's incomes
+    /// follow at once, not only after a restart.
+    /// </summary>
+    public void RefreshBonuses()
+    {
+        RefreshExtraTime();
+        foreach (var info in factoryDic.Values) info.RefreshProfit();
+    }
 
     private void OnUnlockArchitecture(object[] objs)
     {

@@ -104,7 +104,7 @@ public sealed class ParkingSpaceInfo
     public double Price()
     {
         var ceo = CEOMgr.Instance.GetTypeAddition(Index > 5 ? CEOSkillType.UpgradePrice2 : CEOSkillType.UpgradePrice1);
-        return CurPrestigeProfit * (FloorScale(Mul) * 4 * Index * 3 * Level * (1 + ceo));
+        return CurPrestigeProfit * (FloorScale(Mul) * 4 * Index * 3 * Level * PriceCut.FactorAfterChange(ceo));
     }
 
     /// <summary>The price of level <paramref name="lv"/> before prestige and CEO factors.</summary>

@@ -68,6 +68,8 @@ public sealed class ResetWorldMgr : Singleton<ResetWorldMgr>
         ParkMgr.Instance.Reset();
         CEOMgr.Instance.Reset();
         UpgradeMgr.Instance.Reset();
+        // Values derived from the research and CEOs just taken back start over too.
+        ParkMgr.Instance.RefreshBonuses();
     }
 
     private void OnTryResetWorld(object[] objs) => Reset();

@@ -94,6 +94,42 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
+    public void The_pool_survives_a_scene_load_and_never_hands_out_an_object_that_died_with_its_scene()
+    {
+        var (scope, _) = PoolWithTemplate("Crate");
+        using var __ = scope;
+        var pool = ObjectPool.Instance;
+        var street = GameSession.Running.Engine.Scene.CreateObject("Street").Transform;
+        var parkedOnStreet = pool.Get((object)"Crate", street, false)!;
+        var parkedInPool = pool.Get("Crate", false)!;
+        pool.Recycle(parkedOnStreet, isResetParent: false);
+        pool.Recycle(parkedInPool, isResetParent: true);
+
+        GameSession.Running.Engine.Scene.Unload();
+
+        Assert.False(pool.PoolTrans.GameObject.IsDestroyed);
+        Assert.Same(parkedInPool, pool.Get("Crate", false));
+        var fresh = pool.Get("Crate", false)!;
+        Assert.False(fresh.IsDestroyed);
+        Assert.NotSame(parkedOnStreet, fresh);
+    }
+
+    [Fact]
+    public void An_object_recycled_twice_is_parked_once()
+    {
+        var (scope, _) = PoolWithTemplate("Cone");
+        using var __ = scope;
+        var pool = ObjectPool.Instance;
+        var cone = pool.Get("Cone", false)!;
+
+        pool.Recycle(cone, true);
+        pool.Recycle(cone, true);
+
+        Assert.Same(cone, pool.Get("Cone", false));
+        Assert.NotSame(cone, pool.Get("Cone", false));
+    }
+
+    [Fact]
     public void AnEnumerationNameIsTheTemplateKeyAndResetPositionZeroesTheClone()
     {
         var (scope, _) = PoolWithTemplate("Drone");
