@@ -11,6 +11,7 @@ internal sealed class CrashHook : IDisposable
     {
         _handler = session.Crash.OnUnhandledException;
         AppDomain.CurrentDomain.UnhandledException += _handler;
+        session.Crash.CarshInitCallBack();
     }
 
     public static CrashHook Attach(GameSession session) => new(session);

@@ -35,6 +35,7 @@ internal sealed class Renderer(TextRenderer text)
         else DrawSpinner(width, height, seconds);
         text.DrawCentred($"state: {state}", width / 2f, height - height / 20f, Math.Max(10, width / 30f), Ink, FontLanguages.English);
         _sponsorBreak.Draw(session.SponsorBreak, width, height);
+        if (session.SaveProblem is { } problem) DrawBanner(problem, width);
     }
 
     private static void DrawRoad(int width, int height)
@@ -53,6 +54,17 @@ internal sealed class Renderer(TextRenderer text)
         var titleSize = Math.Max(20, width / 6f);
         text.DrawCentred("Waystop", width / 2f, height * 0.3f, titleSize, Ink, FontLanguages.English, FontStyle.Title);
         text.DrawCentred("roadside service parks", width / 2f, height * 0.3f + titleSize * 1.3f, Math.Max(10, width / 22f), Accent, FontLanguages.English);
+    }
+
+    // A strip across the top that stays while the problem lasts: the player must know progress is at risk.
+    private void DrawBanner(string message, int width)
+    {
+        var size = Math.Max(10, width / 30f);
+        var margin = size * 0.6f;
+        var laid = text.Measure(message, size, FontLanguages.English, maxWidth: width - 2 * margin);
+        Raylib.DrawRectangle(0, 0, width, (int)(laid.Y + 2 * margin), Problem);
+        text.Draw(message, new Vector2(margin, margin), size, Color.White, FontLanguages.English,
+            maxWidth: width - 2 * margin, alignment: TextAlignment.Center);
     }
 
     // The game cannot start: say why where the spinner would be, and keep the window open to read it.

@@ -93,6 +93,9 @@ public sealed class GameSession : IDisposable
     /// <summary>Why start-up stopped (for example a design table that cannot be used); null when it did not.</summary>
     public string? StartUpError => Run(() => _launch?.StartUpError);
 
+    /// <summary>What the player must be told while saves fail ("Progress cannot be saved: …"); null while they work.</summary>
+    public string? SaveProblem => Engine.Prefs.SaveError is { } reason ? "Progress cannot be saved: " + reason : null;
+
     /// <summary>The game's state screen by screen (loading, main, …).</summary>
     public GameState State => Run(static () => GameStateMgr.Instance.curState);
 
