@@ -46,7 +46,7 @@ internal sealed class WindowHost(
         try
         {
             // A screenshot is taken at exactly the size asked for; a window to play in fits the screen.
-            window = GameWindow.Open(options.Size, Pacing(), fitToScreen: options.Screenshot is null);
+            window = GameWindow.Open(options.Size, Pacing(session), fitToScreen: options.Screenshot is null);
             if (window is null)
             {
                 stderr.WriteLine("waystop: the window could not be opened (no usable OpenGL display)");
@@ -112,9 +112,9 @@ internal sealed class WindowHost(
         return ExitCodes.Failure;
     }
 
-    private FramePacing Pacing() =>
+    private FramePacing Pacing(GameSession session) =>
         options.Uncapped ? FramePacing.Uncapped
-        : DisplaySettings.VSync ? FramePacing.VSync
+        : session.WantsVSync ? FramePacing.VSync
         : FramePacing.RefreshRate;
 
     private int ReportScreenshot(bool saved, string path)

@@ -93,6 +93,9 @@ public sealed class GameSession : IDisposable
     /// <summary>Why start-up stopped (for example a design table that cannot be used); null when it did not.</summary>
     public string? StartUpError => Run(() => _launch?.StartUpError);
 
+    /// <summary>The game asks the host to present one frame per vertical blank.</summary>
+    public bool WantsVSync => Run(static () => DisplaySettings.VSync);
+
     /// <summary>What the player must be told while saves fail ("Progress cannot be saved: …"); null while they work.</summary>
     public string? SaveProblem => Engine.Prefs.SaveError is { } reason ? "Progress cannot be saved: " + reason : null;
 
