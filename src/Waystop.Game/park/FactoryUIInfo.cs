@@ -4,7 +4,7 @@ namespace Waystop.Game;
 
 /// <summary>
 /// A factory's floor unlocking: the price of the next floor, the building permit due after the
-/// third and sixth floor and the permit's countdown. Both values live only in the save store.
+/// third and sixth floor and the permit's countdown. Both values are written to the save store at once.
 /// </summary>
 public sealed class FactoryUIInfo
 {
@@ -17,6 +17,7 @@ public sealed class FactoryUIInfo
     // Counted in double: sixty float frame times add up to just under a second in float.
     private double _tickTime;
     private string _timeKey = "";
+    private int _timeRemaining;
     private string _areaKey = "";
 
     public int FactoryID { get; private set; }
@@ -29,8 +30,12 @@ public sealed class FactoryUIInfo
     /// <summary>Seconds of permit countdown still to run; 0 = no countdown.</summary>
     public int TimeRemaining
     {
-        get => LocalSave.GetInt(_timeKey, 0);
-        set => LocalSave.SetInt(_timeKey, value);
+        get => _timeRemaining;
+        set
+        {
+            _timeRemaining = value;
+            LocalSave.SetInt(_timeKey, value);
+        }
     }
 
     /// <summary>A building permit is due and not yet bought.</summary>
@@ -49,7 +54,8 @@ public sealed class FactoryUIInfo
         FactoryID = factoryID;
         _timeKey = Key(TIME_REMAIN);
         _areaKey = Key(AREA_SHOW);
-        var remaining = TimeRemaining;
+        // Read once here and mirrored after: the countdown is looked at every frame.
+        var remaining = _timeRemaining = LocalSave.GetInt(_timeKey, 0);
         if (remaining == 0) return;
         if (remaining < 0 || remaining > LongestCountDown())
         {
