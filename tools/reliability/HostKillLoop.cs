@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Waystop.Tools.Reliability;
 
 /// <summary>
-/// Starts the headless game on one save folder, kills it with SIGKILL at a random moment, and
-/// checks the folder after each kill; the next cycle's start is the next start of the game.
+/// Starts the game (headless, or in its window with --window yes under a display) on one save
+/// folder, kills it with SIGKILL at a random moment, and checks the folder after each kill; the
+/// next cycle's start is the next start of the game.
 /// </summary>
 internal static class HostKillLoop
 {
@@ -18,6 +19,7 @@ internal static class HostKillLoop
             Console.Error.WriteLine($"no game at {host}; build it with: dotnet build Waystop.sln -c Release");
             return 2;
         }
+        var windowed = options.Text("window") == "yes";
         var random = new Random(options.Seed);
         var work = Directory.CreateTempSubdirectory("waystop-kill-host-").FullName;
         var dir = Path.Combine(work, "save");
@@ -30,7 +32,7 @@ internal static class HostKillLoop
             for (var cycle = 0; cycle < cycles; cycle++)
             {
                 var after = TimeSpan.FromSeconds(0.2 + random.NextDouble() * (maxSeconds - 0.2));
-                var (killedAt, failure) = RunAndKill(host, dir, after);
+                var (killedAt, failure) = RunAndKill(host, dir, after, windowed);
                 var check = SaveFolderCheck.Check(dir, Path.Combine(work, "scratch"));
                 failure ??= check.Failure;
                 if (check.FromBackup) fromBackup++;
@@ -43,7 +45,7 @@ internal static class HostKillLoop
                 failures++;
                 Console.WriteLine($"  FAILED cycle {cycle}: {failure}");
             }
-            Console.WriteLine($"kill -9 of the headless game: seed {options.Seed}, {cycles} cycles, kills 0.2-{maxSeconds} s after start");
+            Console.WriteLine($"kill -9 of the {(windowed ? "windowed" : "headless")} game: seed {options.Seed}, {cycles} cycles, kills 0.2-{maxSeconds} s after start");
             Console.WriteLine($"  kills after which the folder held a save: {saved}; loaded from the backup: {fromBackup}");
             if (staleness.Count > 0)
                 Console.WriteLine($"  age of the last save at the kill: median {Percentile(staleness, 0.5):0.0} s, " +
@@ -57,10 +59,11 @@ internal static class HostKillLoop
         }
     }
 
-    private static (DateTimeOffset KilledAt, string? Failure) RunAndKill(string host, string dir, TimeSpan after)
+    private static (DateTimeOffset KilledAt, string? Failure) RunAndKill(string host, string dir, TimeSpan after, bool windowed)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { host, "--headless", "--simulate", "1000000000", "--data-dir", dir, "--ads", "none" })
+        string[] run = windowed ? [] : ["--headless", "--simulate", "1000000000"];
+        foreach (var arg in (string[])[host, .. run, "--data-dir", dir, "--ads", "none"])
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();

@@ -6,7 +6,8 @@ internal sealed class Options
     public const string Usage = """
         usage: waystop-reliability corpus     [--seed S] [--cases N]
                waystop-reliability kill-store [--seed S] [--cycles N]
-               waystop-reliability kill-host  [--seed S] [--cycles N] [--host PATH/Waystop.dll] [--max-seconds X]
+               waystop-reliability kill-host  [--seed S] [--cycles N] [--host PATH/Waystop.dll] [--max-seconds X] [--window yes]
+               waystop-reliability tables     [--seed S] [--cases N]
         """;
 
     private readonly Dictionary<string, string> _values;
@@ -44,6 +45,6 @@ internal sealed class Options
             values[rest[i][2..]] = rest[i + 1];
         }
         if (rest.Length % 2 != 0) return null;
-        return args[0] is "corpus" or "kill-store" or "kill-host" ? new Options(args[0], values, rest) : null;
+        return args[0] is "corpus" or "kill-store" or "kill-host" or "tables" ? new Options(args[0], values, rest) : null;
     }
 }

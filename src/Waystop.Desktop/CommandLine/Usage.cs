@@ -27,6 +27,7 @@ internal static class Usage
 
         An option's value may also follow an equals sign: --size=540x960.
 
-        Exit codes: 0 done, 1 failed, 2 bad command line, 130 headless run interrupted.
+        Exit codes: 0 done, 1 failed, 2 bad command line, 3 progress could not be saved,
+                    130 headless run interrupted.
         """;
 }

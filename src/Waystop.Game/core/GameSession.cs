@@ -198,8 +198,15 @@ public sealed class GameSession : IDisposable
         var entry = Enter();
         try
         {
-            _launch?.OnApplicationQuit();
-            Engine.Prefs.Flush();
+            try
+            {
+                _launch?.OnApplicationQuit();
+            }
+            finally
+            {
+                // A quit hook that throws must not cost the last save.
+                Engine.Prefs.Flush();
+            }
         }
         finally
         {
