@@ -62,11 +62,22 @@ public sealed class GameSession : IDisposable
         Tables = options.Tables ?? new RecordTables();
         Crash = new CrashCallBack(this);
         BindToThisThread();
-        if (options.Language is { } language) SettingsMgr.Instance.ChosenLanguage = language;
-        SDKBundle.Install(options);
-        // Time away is paid at the park's income per second.
-        OfflineMgr.Instance.PerSecondIncome = static () => ParkMgr.Instance.PerSecondIncome();
-        if (launch) _launch = Launch.Instance;
+        try
+        {
+            if (options.Language is { } language) SettingsMgr.Instance.ChosenLanguage = language;
+            SDKBundle.Install(options);
+            // Time away is paid at the park's income per second.
+            OfflineMgr.Instance.PerSecondIncome = static () => ParkMgr.Instance.PerSecondIncome();
+            if (launch) _launch = Launch.Instance;
+        }
+        catch
+        {
+            // A game that could not be made must not keep the thread.
+            t_running = null;
+            Log.ThreadSink = null;
+            _fileLog?.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The session running on this thread.</summary>
