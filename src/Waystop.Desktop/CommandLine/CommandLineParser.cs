@@ -34,7 +34,7 @@ internal static class CommandLineParser
     private sealed class Reader(IReadOnlyList<string> args)
     {
         private static readonly HashSet<string> Known =
-            ["--data-dir", "--ads", "--size", "--screenshot", "--frames", "--headless", "--simulate", "--report", "--font-sheet", "--lang"];
+            ["--data-dir", "--ads", "--size", "--screenshot", "--frames", "--headless", "--simulate", "--report", "--font-sheet", "--lang", "--scene"];
 
         private readonly HashSet<string> _seen = [];
         private int _next;
@@ -49,6 +49,7 @@ internal static class CommandLineParser
         private string? _report;
         private string? _fontSheet;
         private SystemLanguage? _language;
+        private string? _scene;
 
         public HostOptions Read(HostEnvironment env)
         {
@@ -74,6 +75,7 @@ internal static class CommandLineParser
                 case "--size": _size = ParseSize(Value(name, inline, "WxH")); break;
                 case "--screenshot": _screenshot = ParsePngPath(name, Value(name, inline, "FILE.png")); break;
                 case "--font-sheet": _fontSheet = ParsePngPath(name, Value(name, inline, "FILE.png")); break;
+                case "--scene": _scene = ParseScene(Value(name, inline, "demo")); break;
                 case "--frames": _frames = ParseFrames(Value(name, inline, "N")); break;
                 case "--simulate": _simulate = ParseSeconds(Value(name, inline, "SECONDS")); break;
                 case "--report": _report = Path.GetFullPath(Value(name, inline, "FILE")); break;
@@ -99,6 +101,8 @@ internal static class CommandLineParser
             if (_frames is not null && _screenshot is null) throw new UsageException("--frames only works with --screenshot FILE");
             if (_fontSheet is not null && (_headless || _screenshot is not null))
                 throw new UsageException("--font-sheet draws only the font sheet; it cannot be combined with --headless or --screenshot");
+            if (_scene is not null && (_headless || _fontSheet is not null))
+                throw new UsageException("--scene shows a scene in the window; it cannot be combined with --headless or --font-sheet");
             if (_headless)
             {
                 if (_simulate is null) throw new UsageException("--headless needs --simulate SECONDS");
@@ -120,6 +124,7 @@ internal static class CommandLineParser
                 Screenshot = _screenshot is null ? null : new ScreenshotRequest(_screenshot, _frames!.Value),
                 Headless = _headless ? new HeadlessRequest(_simulate!.Value, _report) : null,
                 FontSheet = _fontSheet,
+                Scene = _scene,
             };
         }
 
@@ -146,6 +151,9 @@ internal static class CommandLineParser
             throw new UsageException(
                 $"--lang expects one of en, zh-CN, zh-TW, de, es, fr, id, it, ja, ko, pt, ru, th, tr, vi, got '{value}'");
         }
+
+        private static string ParseScene(string value) =>
+            value == "demo" ? value : throw new UsageException($"--scene expects 'demo', got '{value}'");
 
         private static WindowSize ParseSize(string value)
         {

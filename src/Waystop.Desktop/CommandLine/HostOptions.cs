@@ -18,6 +18,9 @@ internal sealed record HostOptions
 
     /// <summary>Set when the window should only draw the font sheet into this PNG and exit.</summary>
     public string? FontSheet { get; init; }
+
+    /// <summary>Set when the window shows a scene of its own instead of the game ("demo").</summary>
+    public string? Scene { get; init; }
 }
 
 internal readonly record struct WindowSize(int Width, int Height)

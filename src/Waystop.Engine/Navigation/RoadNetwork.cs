@@ -24,6 +24,23 @@ public sealed class RoadNetwork : IPathGraph
 
     public IReadOnlyList<Vector3> LanePoints(int lane) => _lanes[lane].Points;
 
+    public float LaneLength(int lane) => _lanes[lane].Length;
+
+    /// <summary>The point <paramref name="along"/> units from the start of a lane (clamped to it) and the lane's direction there.</summary>
+    public (Vector3 Point, Vector3 Direction) PointAt(int lane, float along)
+    {
+        var points = _lanes[lane].Points;
+        for (var i = 0; i + 1 < points.Length; i++)
+        {
+            var segment = points[i + 1] - points[i];
+            var length = segment.Length();
+            if (along <= length || i + 2 == points.Length)
+                return (points[i] + segment * Math.Clamp(length > 0 ? along / length : 0, 0, 1), length > 0 ? segment / length : Vector3.UnitZ);
+            along -= length;
+        }
+        return (points[0], Vector3.UnitZ);
+    }
+
     /// <summary>Adds a one-way lane driven from the first point to the last; returns its number.</summary>
     public int AddLane(params Vector3[] points)
     {

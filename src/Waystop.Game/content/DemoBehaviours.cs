@@ -1,0 +1,80 @@
+using System.Numerics;
+using Waystop.Engine;
+using Waystop.Engine.Animation;
+using Waystop.Engine.Navigation;
+using Waystop.Engine.Particles;
+using Waystop.Engine.UI;
+
+namespace Waystop.Game.Content;
+
+/// <summary>Keeps a car going round its lane: whenever its goal is close it picks one further along.</summary>
+public sealed class LoopDriver : Component
+{
+    public CarAgent? Agent;
+    public Animator? Animator;
+    public int Lane;
+    public float Lookahead = 14f;
+
+    protected override void Update()
+    {
+        if (Agent?.Roads is not { } roads) return;
+        Animator?.SetBool("Move", Agent.MayMove);
+        if (Agent.RemainingDistance > 2f) return;
+        var here = roads.Nearest(Transform.Position);
+        var along = (here.Along + Lookahead) % roads.LaneLength(Lane);
+        Agent.SetDestination(roads.PointAt(Lane, along).Point);
+    }
+}
+
+/// <summary>Walks a person to and fro between two places, resting a moment at each.</summary>
+public sealed class Stroller : Component
+{
+    public WalkAgent? Agent;
+    public Animator? Animator;
+    public Vector3 From;
+    public Vector3 To;
+    public float Rest = 1f;
+
+    private bool _outbound;
+    private float _wait;
+
+    protected override void Update()
+    {
+        if (Agent is null) return;
+        var walking = !Agent.HasReached;
+        Animator?.SetBool("Walk", walking);
+        if (walking) return;
+        _wait -= Engine.Clock.DeltaTime;
+        if (_wait > 0) return;
+        _outbound = !_outbound;
+        var random = Engine.Random;
+        var jitter = new Vector3(random.Range(-1.5f, 1.5f), 0, random.Range(-1f, 1f));
+        Agent.SetDestination((_outbound ? To : From) + jitter);
+        _wait = Rest * random.Range(0.5f, 1.5f);
+    }
+}
+
+/// <summary>Plays an emitter's burst every <see cref="Every"/> seconds.</summary>
+public sealed class Pulse : Component
+{
+    public ParticleEmitter? Emitter;
+    public float Every = 1f;
+
+    private float _elapsed = 0.5f;
+
+    protected override void Update()
+    {
+        _elapsed += Engine.Clock.DeltaTime;
+        if (_elapsed < Every) return;
+        _elapsed -= Every;
+        Emitter?.Play();
+    }
+}
+
+/// <summary>Plays an emitter when the button it sits on is clicked.</summary>
+public sealed class BurstOnClick : Component, IPointerClickHandler
+{
+    public ParticleEmitter? Emitter;
+
+    public void OnPointerClick(PointerEventData data) => Emitter?.Play();
+}
