@@ -26,7 +26,11 @@ public sealed class LoopDriver : Component
     }
 }
 
-/// <summary>Walks a person to and fro between two places, resting a moment at each.</summary>
+/// <summary>
+/// Walks a person to and fro between two places, resting a moment at each. At each place it
+/// picks one of a few spots side by side, as people pick a queue; fixed spots also keep the
+/// walk grid's path cache small.
+/// </summary>
 public sealed class Stroller : Component
 {
     public WalkAgent? Agent;
@@ -34,6 +38,9 @@ public sealed class Stroller : Component
     public Vector3 From;
     public Vector3 To;
     public float Rest = 1f;
+
+    private const int Spots = 5;
+    private const float SpotSpacing = 0.8f;
 
     private bool _outbound;
     private float _wait;
@@ -48,8 +55,8 @@ public sealed class Stroller : Component
         if (_wait > 0) return;
         _outbound = !_outbound;
         var random = Engine.Random;
-        var jitter = new Vector3(random.Range(-1.5f, 1.5f), 0, random.Range(-1f, 1f));
-        Agent.SetDestination((_outbound ? To : From) + jitter);
+        var spot = new Vector3((random.Range(0, Spots) - (Spots - 1) / 2f) * SpotSpacing, 0, 0);
+        Agent.SetDestination((_outbound ? To : From) + spot);
         _wait = Rest * random.Range(0.5f, 1.5f);
     }
 }
