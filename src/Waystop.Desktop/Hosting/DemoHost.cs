@@ -9,12 +9,15 @@ namespace Waystop.Desktop.Hosting;
 
 /// <summary>
 /// Shows the engine's demo diorama in the window, on an engine of its own beside no game
-/// session: the world, then the interface hung over it. Takes the optional screenshot.
+/// session: the world, then the interface hung over it. With a screenshot it runs unthrottled
+/// at a fixed step, saves the picture, then draws the same triangles with raylib alone and
+/// reports both frame times on standard error.
 /// </summary>
 internal sealed class DemoHost(HostOptions options, HostEnvironment env, QuitSignal quit, TextWriter stdout, TextWriter stderr)
 {
     // A screenshot shows the same moment on any machine: the scene steps at a fixed rate then.
     private const double FixedStep = 1.0 / 60.0;
+    private const int BareFrames = 120;
 
     public int Run()
     {
@@ -28,29 +31,38 @@ internal sealed class DemoHost(HostOptions options, HostEnvironment env, QuitSig
         DemoScene.Register(engine.Resources);
         GameObject.Instantiate(engine.Resources.LoadTemplate(DemoScene.TemplatePath)!, scene: engine.Scene);
 
-        using var window = GameWindow.Open(options.Size, vsync: true);
+        var screenshot = options.Screenshot;
+        using var window = GameWindow.Open(options.Size, vsync: screenshot is null);
         if (window is null)
         {
             stderr.WriteLine("waystop: the window could not be opened (no usable OpenGL display)");
             return ExitCodes.Failure;
         }
+        // Its own title tells it apart from a game window, for players and for tools that look windows up.
+        Raylib.SetWindowTitle("Waystop demo scene");
+        if (screenshot is not null) Raylib.SetTargetFPS(0);
         using var text = new TextRenderer(GameFonts.Plan(engine.Resources.AssetRoot));
         using var world = new WorldRenderer();
         var overlay = new WorldUIPainter(text);
-        var screenshot = options.Screenshot;
+        var times = new DemoFrameTimes();
         for (var frame = 1; !quit.IsRequested && !window.IsCloseRequested; frame++)
         {
+            times.BeginFrame();
             var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.UI.SetScreenSize(width, height);
             FeedPointer(engine);
             engine.Step(screenshot is null ? window.FrameTime : FixedStep);
+            times.Stepped();
             window.BeginFrame();
-            if (engine.Scene.Renderables.MainCamera is { } camera)
+            var camera = engine.Scene.Renderables.MainCamera;
+            if (camera is not null)
             {
                 Raylib.ClearBackground(new Raylib_cs.Color(camera.Background.R, camera.Background.G, camera.Background.B, (byte)255));
                 world.Draw(engine.Scene, camera, width, height);
             }
+            times.DrewWorld();
             overlay.Draw(engine.UI);
+            times.DrewUI();
             if (screenshot is not null && frame >= screenshot.Frames)
             {
                 var saved = ScreenCapture.SavePng(screenshot.Path);
@@ -60,12 +72,21 @@ internal sealed class DemoHost(HostOptions options, HostEnvironment env, QuitSig
                     stderr.WriteLine($"waystop: could not write the screenshot to {screenshot.Path}");
                     return ExitCodes.Failure;
                 }
+                if (camera is not null) ReportTimes(times, world, camera, width, height);
                 stdout.WriteLine(screenshot.Path);
                 return ExitCodes.Success;
             }
             window.EndFrame();
+            times.EndFrame();
         }
         return ExitCodes.Success;
+    }
+
+    private void ReportTimes(DemoFrameTimes times, WorldRenderer world, Engine.Cameras.Camera camera, int width, int height)
+    {
+        using var bare = new BareReplay(world);
+        var bareSeconds = bare.MeasureFrames(camera, BareFrames);
+        stderr.WriteLine(times.Report(width, height, bareSeconds, world.Triangles));
     }
 
     private static void FeedPointer(GameEngine engine)

@@ -50,9 +50,9 @@ internal sealed class MeshBuffer : IDisposable
         {
             // A mirroring scale turns faces inside out; swapping two corners of each triangle turns them back.
             var source = mirrored && i % 3 != 0 ? i - i % 3 + 3 - i % 3 : i;
-            var n = Vector3.TransformNormal(mesh.Normals[source], normals);
+            // The shader normalises, so the normal may keep the length the matrix gave it.
             _positions[Count] = Vector3.Transform(mesh.Positions[source], world);
-            _normals[Count] = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : n;
+            _normals[Count] = Vector3.TransformNormal(mesh.Normals[source], normals);
             _colors[Count] = perVertex is null ? tint : ToRaylib(perVertex[source]);
             Count++;
         }
@@ -83,6 +83,20 @@ internal sealed class MeshBuffer : IDisposable
         mesh.VertexCount = Count;
         mesh.TriangleCount = Count / 3;
         Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+    }
+
+    /// <summary>A static copy of what the buffer holds now.</summary>
+    public MeshBuffer Snapshot()
+    {
+        var copy = new MeshBuffer(streaming: false, _soft);
+        copy.Reserve(Count);
+        _positions.AsSpan(0, Count).CopyTo(copy._positions);
+        _normals.AsSpan(0, Count).CopyTo(copy._normals);
+        _uvs.AsSpan(0, Count).CopyTo(copy._uvs);
+        _shapes.AsSpan(0, Count).CopyTo(copy._shapes);
+        _colors.AsSpan(0, Count).CopyTo(copy._colors);
+        copy.Count = Count;
+        return copy;
     }
 
     public void Dispose()

@@ -53,6 +53,20 @@ internal sealed class WorldRenderer : IDisposable
         RaylibView.End();
     }
 
+    /// <summary>Static copies of every buffer the last frame drew, in draw order.</summary>
+    public List<MeshBuffer> SnapshotLastFrame()
+    {
+        var copies = new List<MeshBuffer>();
+        foreach (var batch in _list.Batches) copies.Add(_batches[batch].Opaque.Snapshot());
+        copies.Add(_opaque.Snapshot());
+        foreach (var batch in _list.Batches) copies.Add(_batches[batch].Shadows.Snapshot());
+        copies.Add(_shadows.Snapshot());
+        foreach (var batch in _list.Batches) copies.Add(_batches[batch].Transparent.Snapshot());
+        copies.Add(_transparent.Snapshot());
+        copies.Add(_particles.Snapshot());
+        return copies;
+    }
+
     public void Dispose()
     {
         foreach (var batch in _batches.Values) batch.Dispose();

@@ -17,42 +17,40 @@ internal sealed class WorldShaders : IDisposable
     private static readonly Vector3 SkyLight = new(0.66f, 0.74f, 0.9f);
     private static readonly Vector3 GroundLight = new(0.56f, 0.5f, 0.46f);
 
+    // Faces are flat, so lighting each vertex gives the same picture as lighting each pixel,
+    // and software GL fills pixels far more often than it shades vertices.
     private const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec3 normal;
-        out vec4 tint;
+        uniform vec4 colDiffuse;
+        uniform vec3 toSun;
+        uniform vec3 sunLight;
+        uniform vec3 skyLight;
+        uniform vec3 groundLight;
+        out vec4 shade;
         void main()
         {
-            normal = vertexNormal;
-            tint = vertexColor;
+            vec3 n = normalize(vertexNormal);
+            float sun = max(dot(n, toSun), 0.0);
+            vec3 ambient = mix(groundLight, skyLight, n.y * 0.5 + 0.5);
+            vec3 colour = vertexColor.rgb * colDiffuse.rgb * (ambient + sunLight * sun);
+            // A gentle shoulder keeps sunlit tops bright without burning them to white.
+            colour = colour / (1.0 + 0.18 * max(colour - 0.75, 0.0));
+            shade = vec4(colour, vertexColor.a * colDiffuse.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string LitFragment = """
         #version 330
-        in vec3 normal;
-        in vec4 tint;
-        uniform vec4 colDiffuse;
-        uniform vec3 toSun;
-        uniform vec3 sunLight;
-        uniform vec3 skyLight;
-        uniform vec3 groundLight;
+        in vec4 shade;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(normal);
-            float sun = max(dot(n, toSun), 0.0);
-            vec3 ambient = mix(groundLight, skyLight, n.y * 0.5 + 0.5);
-            vec3 light = ambient + sunLight * sun;
-            vec3 colour = tint.rgb * colDiffuse.rgb * light;
-            // A gentle shoulder keeps sunlit tops bright without burning them to white.
-            colour = colour / (1.0 + 0.18 * max(colour - 0.75, 0.0));
-            finalColor = vec4(colour, tint.a * colDiffuse.a);
+            finalColor = shade;
         }
         """;
 
@@ -86,8 +84,7 @@ internal sealed class WorldShaders : IDisposable
         void main()
         {
             vec2 q = abs(uv);
-            float p = mix(7.0, 2.0, shape.x);
-            float d = pow(pow(q.x, p) + pow(q.y, p), 1.0 / p);
+            float d = mix(max(q.x, q.y), length(q), shape.x);
             float a = tint.a * (1.0 - smoothstep(shape.y, 1.0, d));
             if (a < 0.004) discard;
             finalColor = vec4(tint.rgb * colDiffuse.rgb, a * colDiffuse.a);

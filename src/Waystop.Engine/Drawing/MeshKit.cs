@@ -10,6 +10,9 @@ namespace Waystop.Engine.Drawing;
 public static class MeshKit
 {
     private const int RoundSegments = 16;
+
+    // Balls and capsules are mostly small (heads, people, bushes) and come in crowds: fewer facets.
+    private const int BallSegments = 12;
     private const float Half = 0.5f;
 
     // Immutable geometry shared by every engine; parallel test sessions fill it concurrently.
@@ -137,13 +140,13 @@ public static class MeshKit
 
     private static Mesh Sphere()
     {
-        const int rings = 8;
+        const int rings = 6;
         var b = new MeshBuilder();
         for (var r = 0; r < rings; r++)
         {
             var (y0, r0) = Latitude(r, rings);
             var (y1, r1) = Latitude(r + 1, rings);
-            Band(b, y0, r0, y1, r1);
+            Band(b, y0, r0, y1, r1, BallSegments);
         }
         return b.Build(1f);
     }
@@ -151,7 +154,7 @@ public static class MeshKit
     private static Mesh Capsule(float heightOverWidth)
     {
         // In unit space the caps are squashed so that, scaled to the asked proportions, they are round.
-        const int capRings = 4;
+        const int capRings = 3;
         var capHeight = Half / heightOverWidth;
         var b = new MeshBuilder();
         for (var r = 0; r < capRings; r++)
@@ -159,10 +162,10 @@ public static class MeshKit
             var (y0, r0) = Latitude(r, capRings * 2);
             var (y1, r1) = Latitude(r + 1, capRings * 2);
             var lift = Half - capHeight;
-            Band(b, lift + y0 * capHeight * 2, r0, lift + y1 * capHeight * 2, r1);
-            Band(b, -lift - y1 * capHeight * 2, r1, -lift - y0 * capHeight * 2, r0);
+            Band(b, lift + y0 * capHeight * 2, r0, lift + y1 * capHeight * 2, r1, BallSegments);
+            Band(b, -lift - y1 * capHeight * 2, r1, -lift - y0 * capHeight * 2, r0, BallSegments);
         }
-        Band(b, -(Half - capHeight), Half, Half - capHeight, Half);
+        Band(b, -(Half - capHeight), Half, Half - capHeight, Half, BallSegments);
         return b.Build(1f);
     }
 
@@ -199,14 +202,14 @@ public static class MeshKit
     }
 
     // One band of a round solid between two heights, each with its own radius.
-    private static void Band(MeshBuilder b, float y0, float r0, float y1, float r1)
+    private static void Band(MeshBuilder b, float y0, float r0, float y1, float r1, int segments)
     {
-        for (var i = 0; i < RoundSegments; i++)
+        for (var i = 0; i < segments; i++)
         {
-            var p0 = Rim(i, RoundSegments, r0) + new Vector3(0, y0, 0);
-            var q0 = Rim(i + 1, RoundSegments, r0) + new Vector3(0, y0, 0);
-            var p1 = Rim(i, RoundSegments, r1) + new Vector3(0, y1, 0);
-            var q1 = Rim(i + 1, RoundSegments, r1) + new Vector3(0, y1, 0);
+            var p0 = Rim(i, segments, r0) + new Vector3(0, y0, 0);
+            var q0 = Rim(i + 1, segments, r0) + new Vector3(0, y0, 0);
+            var p1 = Rim(i, segments, r1) + new Vector3(0, y1, 0);
+            var q1 = Rim(i + 1, segments, r1) + new Vector3(0, y1, 0);
             var outward = (p0 + q0 + p1 + q1) / 4f;
             if (r0 > 1e-6f) b.Triangle(p0, q0, q1, outward);
             if (r1 > 1e-6f) b.Triangle(p0, q1, p1, outward);

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Waystop.Desktop.Hosting;
+
+/// <summary>
+/// Where a demo frame's time goes: the engine step, the world draw (draw list, merging and the
+/// GPU work up to the buffer swap), the interface over it, and the whole frame. The first frames
+/// are left out, as they compile shaders and upload the batches.
+/// </summary>
+internal sealed class DemoFrameTimes
+{
+    private const int WarmUpFrames = 10;
+
+    private readonly Stopwatch _clock = new();
+    private long _step;
+    private long _world;
+    private long _ui;
+    private long _frame;
+    private long _mark;
+    private long _frameStart;
+    private int _frames;
+    private int _seen;
+
+    public void BeginFrame()
+    {
+        _clock.Start();
+        _frameStart = _mark = _clock.ElapsedTicks;
+    }
+
+    public void Stepped() => _step += Lap();
+    public void DrewWorld() => _world += Lap();
+    public void DrewUI() => _ui += Lap();
+
+    public void EndFrame()
+    {
+        if (++_seen <= WarmUpFrames)
+        {
+            _step = _world = _ui = _frame = 0;
+            return;
+        }
+        _frame += _clock.ElapsedTicks - _frameStart;
+        _frames++;
+    }
+
+    /// <summary>One line: frame times and fps, and the ratio to raylib drawing the same triangles bare.</summary>
+    public string Report(int width, int height, double bareSeconds, int triangles)
+    {
+        double Ms(long ticks) => _frames == 0 ? 0 : ticks * 1000.0 / Stopwatch.Frequency / _frames;
+        var frame = Ms(_frame);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"demo: {_frames} frames at {width}x{height}, {triangles} triangles: {frame:0.00} ms a frame ({1000 / frame:0} fps); " +
+            $"step {Ms(_step):0.00} ms, world {Ms(_world):0.00} ms, ui {Ms(_ui):0.00} ms; " +
+            $"raylib bare {bareSeconds * 1000:0.00} ms a frame, ratio {frame / (bareSeconds * 1000):0.00}");
+    }
+
+    private long Lap()
+    {
+        var now = _clock.ElapsedTicks;
+        var lap = now - _mark;
+        _mark = now;
+        return lap;
+    }
+}
