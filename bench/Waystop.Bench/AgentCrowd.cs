@@ -84,7 +84,7 @@ internal sealed class AgentCrowd
         Vector3[] Loop(float half)
         {
             var cut = half - 3;
-            return [new(-cut, 0, -half), new(cut, 0, -half), new(half, 0, -cut), new(half, 0, cut), new(cut, 0, half), new(-cut, 0, half), new(-half, 0, cut), new(-half, 0, -cut)];
+            return [new(-cut, 0, -half), new(cut, 0, -half), new(half, 0, -cut), new(half, 0, cut), new(cut, 0, half), new(-cut, 0, half), new(-half, 0, cut), new(-half, 0, -cut), new(-cut, 0, -half)];
         }
         var inner = Loop(28);
         Array.Reverse(inner);

@@ -30,6 +30,7 @@ public static class DemoScene
     private static readonly Vector3 ToiletAt = new(-17, 0, 16);
     private static readonly Vector3 ShopAt = new(16, 0, -17);
     private static readonly Vector3 BuildingSize = new(7, 3.6f, 5.5f);
+    private static readonly Vector3 BaysAt = new(-15, 0, 2);
 
     public static void Register(ResourceStore store) => store.RegisterTemplate(TemplatePath, Build);
 
@@ -99,7 +100,7 @@ public static class DemoScene
         }
         // A zebra crossing where people cross the road on their way.
         for (var i = -3; i <= 3; i++)
-            Part(r, "Zebra", ShapeKind.Box, new Vector3(-RoadCentre + i * 0.6f, thickness + 0.01f, 4f), new Vector3(0.35f, 0.02f, 0f + 3.4f), Palette.MarkingWhite).Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+            Part(r, "Zebra", ShapeKind.Box, new Vector3(-RoadCentre + i * 0.6f, thickness + 0.01f, 4f), new Vector3(0.35f, 0.02f, 2.4f), Palette.MarkingWhite).CastShadow = false;
 
         var roads = new RoadNetwork();
         var outerLane = roads.AddLane(LoopPoints(RoadCentre + 1, reverse: false));
@@ -109,14 +110,15 @@ public static class DemoScene
         return roads;
     }
 
-    // A square loop with its corners cut, anticlockwise seen from above unless reversed.
+    // A square loop with its corners cut, anticlockwise seen from above unless reversed. It ends
+    // where it starts, so the join that closes it has no length and cars are always on the lane.
     private static Vector3[] LoopPoints(float half, bool reverse)
     {
         var cut = half - Corner;
         Vector3[] points =
         [
             new(-cut, 0, -half), new(cut, 0, -half), new(half, 0, -cut), new(half, 0, cut),
-            new(cut, 0, half), new(-cut, 0, half), new(-half, 0, cut), new(-half, 0, -cut),
+            new(cut, 0, half), new(-cut, 0, half), new(-half, 0, cut), new(-half, 0, -cut), new(-cut, 0, -half),
         ];
         if (reverse) Array.Reverse(points);
         return points;
@@ -128,6 +130,7 @@ public static class DemoScene
         var margin = new Vector3(1.2f, 0, 1.2f);
         foreach (var at in new[] { ToiletAt, ShopAt, Vector3.Zero })
             ground.Block(at - BuildingSize / 2 - margin, at + BuildingSize / 2 + margin);
+        ground.Block(BaysAt - new Vector3(2.5f, 0, 4), BaysAt + new Vector3(2.5f, 0, 4));
         return ground;
     }
 
@@ -159,11 +162,22 @@ public static class DemoScene
         foreach (var (x, z) in new[] { (-11f, -11f), (11f, 11f), (-11f, 11f), (11f, -11f) })
             Models.LampPost(p, new Vector3(x, 0, z));
         Models.Bench(p, new Vector3(-12, 0, 16), 0);
-        Models.Bench(p, new Vector3(12, 0, -21.5f), 180);
+        Models.Bench(p, new Vector3(10.5f, 0, -20.5f), 180);
         foreach (var (x, z) in new[] { (-5.2f, 5.6f), (5.4f, -5.4f), (12f, 6f), (12f, 7.5f) })
             Models.TrafficCone(p, new Vector3(x, 0, z));
         Models.Fence(p, new Vector3(-23, 0, 22), new Vector3(-11, 0, 22));
         Models.Fence(p, new Vector3(22, 0, -23), new Vector3(22, 0, -11));
+        Models.FlowerBed(p, new Vector3(-21.5f, 0, 11.5f), 2.4f, 1.6f, new Color(250, 120, 170));
+        Models.FlowerBed(p, new Vector3(11.5f, 0, -21.5f), 1.6f, 2.4f, new Color(255, 200, 70));
+        Models.FlowerBed(p, new Vector3(-4.6f, 0, -4.2f), 1.6f, 1.2f, new Color(240, 90, 90));
+        Models.Sign(p, new Vector3(1.5f, 0, 13.8f), 315, Palette.Restaurant, Palette.Gold);
+        Models.ParkingBays(p, BaysAt, 3, 2.6f);
+        for (var i = 0; i < 2; i++)
+        {
+            var parked = Models.Truck(p, $"Parked{i}", Palette.Trucks[(i * 3 + 2) % Palette.Trucks.Count]);
+            parked.Transform.LocalPosition = BaysAt + new Vector3(0, 0.08f, (i * 2 - 1) * 1.3f);
+            parked.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        }
     }
 
     private static void BuildTraffic(Transform parent, RoadNetwork roads)
@@ -221,8 +235,8 @@ public static class DemoScene
         coins.Velocity = new Vector3(0, 6, 0);
         coins.Spread = 3f;
         coins.Gravity = new Vector3(0, -11, 0);
-        coins.StartSize = 0.75f;
-        coins.EndSize = 0.35f;
+        coins.StartSize = 0.95f;
+        coins.EndSize = 0.45f;
         coins.StartColor = Palette.Coin;
         coins.EndColor = new Color(255, 150, 40, 0);
         var pulse = go.AddComponent<Pulse>();

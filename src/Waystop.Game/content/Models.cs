@@ -84,6 +84,8 @@ public static class Models
     {
         var root = Group(parent, name, Vector3.Zero);
         root.Tag = "Char";
+        // A little larger than life beside the trucks, so people read at the far zoom.
+        root.Transform.LocalScale = new Vector3(1.3f);
         var animator = root.AddComponent<Animator>();
         var body = Group(root.Transform, "Body", Vector3.Zero);
         var bob = body.AddComponent<ProceduralMotion>();
@@ -139,6 +141,50 @@ public static class Models
         Standing(root.Transform, "Base", ShapeKind.Box, 0, 0, 0, new Vector3(0.6f, 0.08f, 0.6f), Palette.Vest);
         Standing(root.Transform, "Cone", ShapeKind.Cone, 0, 0.08f, 0, new Vector3(0.45f, 0.75f, 0.45f), Palette.Vest);
         Standing(root.Transform, "Stripe", ShapeKind.Cylinder, 0, 0.38f, 0, new Vector3(0.3f, 0.12f, 0.3f), Palette.Trim);
+        return root;
+    }
+
+    /// <summary>A bed of round flowers in a kerbed patch of soil.</summary>
+    public static GameObject FlowerBed(Transform parent, Vector3 position, float width, float depth, Color flower)
+    {
+        var root = Group(parent, "FlowerBed", position);
+        Standing(root.Transform, "Kerb", ShapeKind.Box, 0, 0, 0, new Vector3(width + 0.3f, 0.22f, depth + 0.3f), Palette.Trim);
+        Standing(root.Transform, "Soil", ShapeKind.Box, 0, 0, 0, new Vector3(width, 0.28f, depth), new Color(150, 104, 72));
+        var across = Math.Max(1, (int)(width / 0.8f));
+        var down = Math.Max(1, (int)(depth / 0.8f));
+        for (var i = 0; i < across; i++)
+        for (var j = 0; j < down; j++)
+        {
+            var x = (i + 0.5f) / across * width - width / 2;
+            var z = (j + 0.5f) / down * depth - depth / 2;
+            var colour = (i + j) % 3 == 0 ? Palette.Trim : flower;
+            Part(root.Transform, "Flower", ShapeKind.Sphere, new Vector3(x, 0.45f, z), new Vector3(0.5f), colour).CastShadow = false;
+        }
+        return root;
+    }
+
+    /// <summary>A big sign on two posts with a bevelled board in stripes.</summary>
+    public static GameObject Sign(Transform parent, Vector3 position, float yaw, Color board, Color stripe)
+    {
+        var root = Group(parent, "Sign", position, yaw);
+        var t = root.Transform;
+        for (var side = -1; side <= 1; side += 2)
+            Standing(t, "Post", ShapeKind.Cylinder, side * 2.2f, 0, 0, new Vector3(0.3f, 3.2f, 0.3f), Palette.Steel);
+        Standing(t, "Board", ShapeKind.BevelBox, 0, 2.2f, 0, new Vector3(5.6f, 2f, 0.35f), board, 0.06f);
+        Standing(t, "Stripe", ShapeKind.Box, 0, 2.75f, -0.05f, new Vector3(4.8f, 0.35f, 0.35f), stripe);
+        Standing(t, "Stripe", ShapeKind.Box, 0, 3.35f, -0.05f, new Vector3(3.6f, 0.35f, 0.35f), Palette.Trim);
+        Standing(t, "Star", ShapeKind.Sphere, 2.8f, 4.1f, 0, new Vector3(0.7f), Palette.Gold);
+        return root;
+    }
+
+    /// <summary>Painted parking bays side by side along z, facing +x.</summary>
+    public static GameObject ParkingBays(Transform parent, Vector3 position, int bays, float spacing)
+    {
+        var root = Group(parent, "Bays", position);
+        var length = bays * spacing;
+        Standing(root.Transform, "Bay", ShapeKind.Box, 0, 0, 0, new Vector3(5f, 0.08f, length), Palette.Asphalt).CastShadow = false;
+        for (var i = 0; i <= bays; i++)
+            Part(root.Transform, "Line", ShapeKind.Box, new Vector3(0.3f, 0.09f, i * spacing - length / 2), new Vector3(4f, 0.02f, 0.16f), Palette.MarkingWhite).CastShadow = false;
         return root;
     }
 
