@@ -7,7 +7,7 @@ namespace Waystop.Engine.Drawing;
 /// colour; an alpha below 255 makes it transparent. Under a <see cref="StaticBatch"/> it is
 /// merged into the batch instead of being drawn on its own.
 /// </summary>
-public class MeshRenderer : Component
+public class MeshRenderer : Component, ILayerListener
 {
     private Mesh? _mesh;
     private Vector3 _size = Vector3.One;
@@ -72,6 +72,11 @@ public class MeshRenderer : Component
         if (Batch is not null) Batch.Leave(this);
         else GameObject.Scene!.Renderables.Remove(this);
         Batch = null;
+    }
+
+    void ILayerListener.LayerChanged()
+    {
+        if (RegisteredLayer >= 0) Rehome();
     }
 
     /// <summary>Re-registers after a batch appeared or went above this renderer.</summary>

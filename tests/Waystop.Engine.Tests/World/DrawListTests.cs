@@ -34,6 +34,8 @@ public sealed class DrawListTests
         world.Camera.CullingMask = ~(1 << 5);
 
         Assert.Equal(["world"], world.Draw().Opaque.Select(i => i.Renderer.Name));
+        hidden.Layer = 0;
+        Assert.Equal(["hidden layer", "world"], world.Draw().Opaque.Select(i => i.Renderer.Name).Order());
     }
 
     [Fact]
