@@ -36,6 +36,18 @@ public sealed class DemoSceneSmokeTests
         }
     }
 
+    [Theory]
+    [InlineData("--scene castle", "--scene expects 'demo', got 'castle'")]
+    [InlineData("--scene demo --headless --simulate 5", "--scene shows a scene in the window")]
+    [InlineData("--scene", "--scene needs a value (demo)")]
+    public void A_scene_the_program_does_not_have_or_cannot_show_is_a_usage_error(string args, string message)
+    {
+        var result = WaystopProcess.Run(args.Split(' '));
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(message, result.Stderr);
+    }
+
     private static bool Near((byte R, byte G, byte B) c, (int R, int G, int B) target) =>
         Math.Abs(c.R - target.R) + Math.Abs(c.G - target.G) + Math.Abs(c.B - target.B) < 60;
 

@@ -18,7 +18,6 @@ public sealed class PhysicsWorld
     private readonly uint[] _ignored = new uint[32];
     private readonly Dictionary<long, List<int>> _cells = [];
     private readonly List<List<int>> _usedCells = [];
-    private readonly List<int> _oversized = [];
     private readonly Dictionary<long, Pair> _pairs = [];
     private readonly List<long> _ended = [];
     private readonly List<TriggerEvent> _exits = [];
@@ -27,6 +26,7 @@ public sealed class PhysicsWorld
     private Vector3[] _min = [];
     private Vector3[] _max = [];
     private int[] _testedWith = [];
+    private bool[] _oversized = [];
     private int _count;
     private int _nextId;
     private int _pass;
@@ -112,6 +112,7 @@ public sealed class PhysicsWorld
             _min = new Vector3[size];
             _max = new Vector3[size];
             _testedWith = new int[size];
+            _oversized = new bool[size];
         }
         _count = 0;
         foreach (var collider in _colliders)
@@ -128,15 +129,11 @@ public sealed class PhysicsWorld
     {
         foreach (var cell in _usedCells) cell.Clear();
         _usedCells.Clear();
-        _oversized.Clear();
         for (var i = 0; i < _count; i++)
         {
             var (x0, z0, x1, z1) = CellRange(i);
-            if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
-            {
-                _oversized.Add(i);
-                continue;
-            }
+            _oversized[i] = (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider;
+            if (_oversized[i]) continue;
             for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
             {
@@ -152,13 +149,14 @@ public sealed class PhysicsWorld
     {
         for (var i = 0; i < _count; i++)
         {
-            var (x0, z0, x1, z1) = CellRange(i);
-            if (_oversized.Contains(i))
+            if (_oversized[i])
             {
+                // Against everyone; a pair of two oversized colliders only once.
                 for (var j = 0; j < _count; j++)
-                    if (j != i && (j > i || !_oversized.Contains(j))) Consider(i, j);
+                    if (j != i && (j > i || !_oversized[j])) Consider(i, j);
                 continue;
             }
+            var (x0, z0, x1, z1) = CellRange(i);
             for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
             {
@@ -179,9 +177,7 @@ public sealed class PhysicsWorld
         var b = _active[j];
         if (!a.IsTrigger && !b.IsTrigger) return;
         if (a.GameObject == b.GameObject || !LayersInteract(a.GameObject.Layer, b.GameObject.Layer)) return;
-        if (Vector3.Max(_min[i], _min[j]) is var lo && Vector3.Min(_max[i], _max[j]) is var hi
-            && (lo.X > hi.X || lo.Y > hi.Y || lo.Z > hi.Z)) return;
-        if (!Overlap.Test(a, b)) return;
+        if (!BoundsOverlap(i, j) || !Overlap.Test(a, b)) return;
         var key = a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
         var known = _pairs.ContainsKey(key);
         _pairs[key] = new Pair(a, b, _pass);
@@ -198,6 +194,13 @@ public sealed class PhysicsWorld
         }
         foreach (var key in _ended) _pairs.Remove(key);
         _ended.Clear();
+    }
+
+    private bool BoundsOverlap(int i, int j)
+    {
+        var lo = Vector3.Max(_min[i], _min[j]);
+        var hi = Vector3.Min(_max[i], _max[j]);
+        return lo.X <= hi.X && lo.Y <= hi.Y && lo.Z <= hi.Z;
     }
 
     private (int X0, int Z0, int X1, int Z1) CellRange(int i) => (
