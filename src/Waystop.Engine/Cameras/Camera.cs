@@ -8,7 +8,7 @@ namespace Waystop.Engine.Cameras;
 /// origin at the top left with y down; viewport coordinates run 0..1 from the bottom left.
 /// <see cref="OrthographicSize"/> is half the visible height in world units.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, IOrthographicSizeTarget
 {
     public const string MainTag = "MainCamera";
 

@@ -70,7 +70,7 @@ public sealed class CameraTests
         var world = new WorldFixture();
         var child = world.Scene.CreateObject("UI Camera", world.Camera.Transform).AddComponent<Camera>();
         child.SizeSource = world.Camera;
-        world.Engine.Tweens.Value(20f, 35f, 0.1f, v => world.Camera.OrthographicSize = v);
+        world.Engine.Tweens.OrthoSize(world.Camera, 35f, 0.1f);
 
         world.Engine.Frames(10);
 
