@@ -27,6 +27,9 @@ internal sealed class WorldUIPainter(TextRenderer text)
             var bounds = element.ScreenBounds;
             switch (element.Graphic)
             {
+                case EngineImage { Type: ImageType.Filled, FillMethod: FillMethod.Radial360 } ring:
+                    DrawRing(bounds, ring, element.Alpha);
+                    break;
                 case EngineImage image:
                     DrawPill(bounds, image.Color, element.Alpha, image.GetComponent<Button>()?.IsPressed == true);
                     break;
@@ -55,6 +58,18 @@ internal sealed class WorldUIPainter(TextRenderer text)
         Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y + bevel, rect.Width, rect.Height), 0.6f, 12, rim);
         Raylib.DrawRectangleRounded(rect, 0.6f, 12, face);
         Raylib.DrawRectangleRounded(new Rectangle(rect.X + rect.Width * 0.08f, rect.Y + rect.Height * 0.1f, rect.Width * 0.84f, rect.Height * 0.32f), 0.8f, 10, shine with { A = (byte)(90 * alpha) });
+    }
+
+    // A progress ring: a dark track and the filled arc from the top, clockwise unless asked otherwise.
+    private static void DrawRing(Rect bounds, EngineImage ring, float alpha)
+    {
+        var centre = new Vector2(bounds.Center.X, bounds.Center.Y);
+        var outer = MathF.Min(bounds.Width, bounds.Height) / 2;
+        var inner = outer * 0.62f;
+        var sweep = 360f * ring.FillAmount * (ring.FillClockwise ? 1 : -1);
+        Raylib.DrawCircleV(centre, outer + 2, new Color(20, 30, 50, (int)(110 * alpha)));
+        Raylib.DrawRing(centre, inner, outer, 0, 360, 36, new Color(255, 255, 255, (int)(70 * alpha)));
+        Raylib.DrawRing(centre, inner, outer, -90, -90 + sweep, 36, ToRaylib(ring.Color, alpha));
     }
 
     private void DrawLabel(EngineText label, Rect bounds, float alpha, float unitsPerPixel)

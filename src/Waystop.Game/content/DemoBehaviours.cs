@@ -85,3 +85,17 @@ public sealed class BurstOnClick : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData data) => Emitter?.Play();
 }
+
+/// <summary>Fills a progress ring over and over, as a service in progress does.</summary>
+public sealed class RingFiller : Component
+{
+    public Image? Ring;
+    public float Seconds = 4f;
+
+    protected override void Update()
+    {
+        if (Ring is null) return;
+        var next = Ring.FillAmount + Engine.Clock.DeltaTime / Seconds;
+        Ring.FillAmount = next >= 1f ? 0f : next;
+    }
+}

@@ -200,7 +200,26 @@ public static class DemoScene
             driver.Agent = agent;
             driver.Animator = truck.GetComponent<Animator>();
             driver.Lane = lane;
+            if (i == 0) AddProgressRing(truck.Transform);
         }
+    }
+
+    // A ring over the first truck, as the game shows over a car being served.
+    private static void AddProgressRing(Transform truck)
+    {
+        var canvasObject = new GameObject("RingCanvas", truck);
+        canvasObject.Transform.LocalPosition = new Vector3(0, 3.4f, 0);
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<WorldCanvas>();
+        var ringObject = new GameObject("Ring", canvasObject.Transform);
+        ringObject.AddComponent<RectTransform>().SizeDelta = new Vector2(64, 64);
+        var ring = ringObject.AddComponent<Image>();
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0.35f;
+        ring.Color = Palette.Gold;
+        ring.RaycastTarget = false;
+        canvasObject.AddComponent<RingFiller>().Ring = ring;
     }
 
     private static void BuildPeople(Transform parent, WalkGrid ground)
