@@ -35,6 +35,10 @@ public sealed class CameraTests
 
         Assert.True(right.X > centre.X + 1 && MathF.Abs(right.Y - centre.Y) < 1e-3f, "(+x, +z) should go right on screen");
         Assert.True(up.Y < centre.Y - 1 && MathF.Abs(up.X - centre.X) < 1e-3f, "(-x, +z) should go up the screen");
+        // Someone turned to yaw 135° looks straight back at the camera.
+        var facing = Vector3.Transform(Vector3.UnitZ, EulerMath.FromEuler(new Vector3(0, 135, 0)));
+        var towardsCamera = -(world.Camera.Forward with { Y = 0 });
+        Assert.True(Vector3.Distance(Vector3.Normalize(towardsCamera), facing) < 1e-4f);
     }
 
     [Theory]
