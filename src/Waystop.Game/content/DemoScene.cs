@@ -66,12 +66,12 @@ public static class DemoScene
         var ground = Group(parent, "Ground", Vector3.Zero);
         ground.AddComponent<StaticBatch>();
         var g = ground.Transform;
-        Part(g, "Grass", ShapeKind.Plane, Vector3.Zero, new Vector3(220, 1, 220), Palette.Grass).CastShadow = false;
-        Part(g, "Lot", ShapeKind.Box, new Vector3(0, -0.04f, 0), new Vector3(46, 0.1f, 46), Palette.Sand).CastShadow = false;
-        Part(g, "LotEdge", ShapeKind.Box, new Vector3(0, -0.06f, 0), new Vector3(47, 0.1f, 47), Palette.GrassDark).CastShadow = false;
+        Part(g, "Grass", ShapeKind.Plane, Vector3.Zero, new Vector3(220, 1, 220), Palette.Grass);
+        Part(g, "Lot", ShapeKind.Box, new Vector3(0, -0.04f, 0), new Vector3(46, 0.1f, 46), Palette.Sand);
+        Part(g, "LotEdge", ShapeKind.Box, new Vector3(0, -0.06f, 0), new Vector3(47, 0.1f, 47), Palette.GrassDark);
         // A few darker patches keep the grass from looking like a flat sheet.
         foreach (var (x, z, s) in new[] { (-28f, -6f, 7f), (6f, 30f, 9f), (30f, 4f, 6f), (-8f, -32f, 8f), (-34f, 28f, 10f), (34f, -30f, 9f) })
-            Part(g, "Patch", ShapeKind.Cylinder, new Vector3(x, -0.03f, z), new Vector3(s, 0.1f, s * 0.8f), Palette.GrassDark).CastShadow = false;
+            Part(g, "Patch", ShapeKind.Cylinder, new Vector3(x, -0.03f, z), new Vector3(s, 0.1f, s * 0.8f), Palette.GrassDark);
     }
 
     private static RoadNetwork BuildRoads(Transform parent)
@@ -83,24 +83,24 @@ public static class DemoScene
         const float thickness = 0.08f;
         for (var side = -1; side <= 1; side += 2)
         {
-            Part(r, "Asphalt", ShapeKind.Box, new Vector3(0, thickness / 2, side * RoadCentre), new Vector3(outer * 2, thickness, RoadHalfWidth * 2), Palette.Asphalt).CastShadow = false;
-            Part(r, "Asphalt", ShapeKind.Box, new Vector3(side * RoadCentre, thickness / 2, 0), new Vector3(RoadHalfWidth * 2, thickness, (RoadCentre - RoadHalfWidth) * 2), Palette.Asphalt).CastShadow = false;
+            Part(r, "Asphalt", ShapeKind.Box, new Vector3(0, thickness / 2, side * RoadCentre), new Vector3(outer * 2, thickness, RoadHalfWidth * 2), Palette.Asphalt);
+            Part(r, "Asphalt", ShapeKind.Box, new Vector3(side * RoadCentre, thickness / 2, 0), new Vector3(RoadHalfWidth * 2, thickness, (RoadCentre - RoadHalfWidth) * 2), Palette.Asphalt);
             foreach (var edge in new[] { outer + 0.15f, RoadCentre - RoadHalfWidth - 0.15f })
             {
                 var length = edge * 2 + 0.3f;
-                Part(r, "Kerb", ShapeKind.Box, new Vector3(0, 0.09f, side * edge), new Vector3(length, 0.18f, 0.3f), Palette.Kerb).CastShadow = false;
-                Part(r, "Kerb", ShapeKind.Box, new Vector3(side * edge, 0.09f, 0), new Vector3(0.3f, 0.18f, length), Palette.Kerb).CastShadow = false;
+                Part(r, "Kerb", ShapeKind.Box, new Vector3(0, 0.09f, side * edge), new Vector3(length, 0.18f, 0.3f), Palette.Kerb);
+                Part(r, "Kerb", ShapeKind.Box, new Vector3(side * edge, 0.09f, 0), new Vector3(0.3f, 0.18f, length), Palette.Kerb);
             }
             // Dashed centre line between the two lanes, along each side.
             for (var d = -RoadCentre + 1.5f; d <= RoadCentre - 1.5f; d += 2.5f)
             {
-                Part(r, "Dash", ShapeKind.Box, new Vector3(d, thickness + 0.01f, side * RoadCentre), new Vector3(1.3f, 0.02f, 0.2f), Palette.MarkingYellow).CastShadow = false;
-                Part(r, "Dash", ShapeKind.Box, new Vector3(side * RoadCentre, thickness + 0.01f, d), new Vector3(0.2f, 0.02f, 1.3f), Palette.MarkingYellow).CastShadow = false;
+                Part(r, "Dash", ShapeKind.Box, new Vector3(d, thickness + 0.01f, side * RoadCentre), new Vector3(1.3f, 0.02f, 0.2f), Palette.MarkingYellow);
+                Part(r, "Dash", ShapeKind.Box, new Vector3(side * RoadCentre, thickness + 0.01f, d), new Vector3(0.2f, 0.02f, 1.3f), Palette.MarkingYellow);
             }
         }
         // A zebra crossing where people cross the road on their way.
         for (var i = -3; i <= 3; i++)
-            Part(r, "Zebra", ShapeKind.Box, new Vector3(-RoadCentre + i * 0.6f, thickness + 0.01f, 4f), new Vector3(0.35f, 0.02f, 2.4f), Palette.MarkingWhite).CastShadow = false;
+            Part(r, "Zebra", ShapeKind.Box, new Vector3(-RoadCentre + i * 0.6f, thickness + 0.01f, 4f), new Vector3(0.35f, 0.02f, 2.4f), Palette.MarkingWhite);
 
         var roads = new RoadNetwork();
         var outerLane = roads.AddLane(LoopPoints(RoadCentre + 1, reverse: false));

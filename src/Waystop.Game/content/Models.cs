@@ -182,9 +182,9 @@ public static class Models
     {
         var root = Group(parent, "Bays", position);
         var length = bays * spacing;
-        Standing(root.Transform, "Bay", ShapeKind.Box, 0, 0, 0, new Vector3(5f, 0.08f, length), Palette.Asphalt).CastShadow = false;
+        Standing(root.Transform, "Bay", ShapeKind.Box, 0, 0, 0, new Vector3(5f, 0.08f, length), Palette.Asphalt);
         for (var i = 0; i <= bays; i++)
-            Part(root.Transform, "Line", ShapeKind.Box, new Vector3(0.3f, 0.09f, i * spacing - length / 2), new Vector3(4f, 0.02f, 0.16f), Palette.MarkingWhite).CastShadow = false;
+            Part(root.Transform, "Line", ShapeKind.Box, new Vector3(0.3f, 0.09f, i * spacing - length / 2), new Vector3(4f, 0.02f, 0.16f), Palette.MarkingWhite);
         return root;
     }
 

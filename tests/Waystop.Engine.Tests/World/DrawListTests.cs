@@ -135,6 +135,7 @@ public sealed class DrawListTests
         var standing = world.Shape("standing", ShapeKind.Box, new Vector3(10, 0.5f, 0), root.Transform, Color.Red);
         standing.Size = new Vector3(2, 1, 4);
         world.Shape("floating", ShapeKind.Sphere, new Vector3(0, 5, 0), root.Transform, Color.Green);
+        world.Shape("road", ShapeKind.Box, new Vector3(0, 0.04f, 0), root.Transform, Color.Gray).Size = new Vector3(10, 0.08f, 4);
 
         var meshes = batch.Build();
 
