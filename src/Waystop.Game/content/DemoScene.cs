@@ -138,6 +138,7 @@ public static class DemoScene
     {
         Models.Building(parent, "Toilet", ToiletAt, BuildingSize, Palette.Toilet);
         Models.Building(parent, "Shop", ShopAt, BuildingSize, Palette.Shop);
+        Models.LockedBuilding(parent, "BathHouse", new Vector3(-8, 0, 20), new Vector3(5.5f, 3.2f, 4.5f), new Color(176, 140, 226));
         var restaurant = Models.Building(parent, "Restaurant", Vector3.Zero, new Vector3(6.4f, 3.2f, 5f), Palette.Restaurant);
         // A chimney and a sign board make the restaurant read at a glance.
         Standing(restaurant.Transform, "Chimney", ShapeKind.Box, 2f, 3.5f, 1f, new Vector3(0.7f, 2.6f, 0.7f), Palette.Trim);

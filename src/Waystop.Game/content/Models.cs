@@ -44,6 +44,25 @@ public static class Models
         return root;
     }
 
+    /// <summary>
+    /// A building not yet bought: the same model washed out towards grey and half see-through,
+    /// with a gold padlock standing in front of it.
+    /// </summary>
+    public static GameObject LockedBuilding(Transform parent, string name, Vector3 position, Vector3 size, Color wall)
+    {
+        var root = Building(parent, name, position, size, wall);
+        foreach (var shape in root.GetComponentsInChildren<Shape>())
+            shape.Color = Color.Lerp(shape.Color, new Color(190, 190, 200), 0.55f).WithAlpha(0.55f);
+        var padlock = Group(root.Transform, "Padlock", new Vector3(0, 0, -size.Z / 2 - 1.8f));
+        padlock.Transform.LocalScale = new Vector3(1.6f);
+        Standing(padlock.Transform, "Body", ShapeKind.BevelBox, 0, 0.9f, 0, new Vector3(1.1f, 0.9f, 0.45f), Palette.Gold, 0.12f);
+        var shackle = Part(padlock.Transform, "Shackle", ShapeKind.Ring, new Vector3(0, 2.05f, 0), new Vector3(0.85f, 0.2f, 0.85f), Palette.Steel, 0.6f);
+        shackle.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        Standing(padlock.Transform, "Keyhole", ShapeKind.Box, 0, 1.15f, -0.24f, new Vector3(0.16f, 0.35f, 0.04f), Palette.Door);
+        Standing(padlock.Transform, "Stand", ShapeKind.Cylinder, 0, 0, 0, new Vector3(0.25f, 0.9f, 0.25f), Palette.Steel);
+        return root;
+    }
+
     /// <summary>A boxy truck facing +z: cab, chassis, four spinning wheels and an open bed with cargo.</summary>
     public static GameObject Truck(Transform parent, string name, Color body)
     {

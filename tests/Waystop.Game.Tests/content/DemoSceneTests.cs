@@ -24,19 +24,21 @@ public sealed class DemoSceneTests
     }
 
     [Fact]
-    public void The_scene_holds_a_dozen_trucks_people_three_buildings_and_a_main_camera_over_static_batches()
+    public void The_scene_holds_a_dozen_trucks_people_four_buildings_and_a_main_camera_over_static_batches()
     {
         var scene = _engine.Scene;
         var camera = scene.Renderables.MainCamera;
         Assert.NotNull(camera);
         Assert.Equal(12, scene.FindObjectsOfType<CarAgent>().Count);
         Assert.Equal(10, scene.FindObjectsOfType<WalkAgent>().Count);
-        Assert.Equal(3, scene.FindObjectsOfType<BoxCollider>().Count(c => c.GameObject.CompareTag("Building")));
+        // Three open buildings and a locked one, which draws see-through.
+        Assert.Equal(4, scene.FindObjectsOfType<BoxCollider>().Count(c => c.GameObject.CompareTag("Building")));
 
         var list = new DrawList();
         scene.BuildDrawList(camera!, list);
         Assert.True(list.Batches.Count >= 6, $"{list.Batches.Count} batches");
         Assert.True(list.Opaque.Count > 100, "the trucks and people draw as moving shapes");
+        Assert.Contains(list.Batches, b => b.Build().Transparent.VertexCount > 0);
     }
 
     [Fact]
