@@ -22,6 +22,9 @@ internal sealed class DemoFrameTimes
     private int _frames;
     private int _seen;
 
+    /// <summary>Frames measured so far.</summary>
+    public int Frames => _frames;
+
     public void BeginFrame()
     {
         _clock.Start();

@@ -17,7 +17,7 @@ internal sealed class DemoHost(HostOptions options, HostEnvironment env, QuitSig
 {
     // A screenshot shows the same moment on any machine: the scene steps at a fixed rate then.
     private const double FixedStep = 1.0 / 60.0;
-    private const int BareFrames = 120;
+    private const int MaxBareFrames = 600;
 
     public int Run()
     {
@@ -85,7 +85,7 @@ internal sealed class DemoHost(HostOptions options, HostEnvironment env, QuitSig
     private void ReportTimes(DemoFrameTimes times, WorldRenderer world, Engine.Cameras.Camera camera, int width, int height)
     {
         using var bare = new BareReplay(world);
-        var bareSeconds = bare.MeasureFrames(camera, BareFrames);
+        var bareSeconds = bare.MeasureFrames(camera, Math.Clamp(times.Frames, 10, MaxBareFrames));
         stderr.WriteLine(times.Report(width, height, bareSeconds, world.Triangles));
     }
 
