@@ -5,8 +5,8 @@ namespace Waystop.Desktop.Hosting;
 
 /// <summary>
 /// Where a demo frame's time goes: the engine step, the world draw (draw list, merging and the
-/// GPU work up to the buffer swap), the interface over it, and the whole frame. The first frames
-/// are left out, as they compile shaders and upload the batches.
+/// draw calls), the interface over it, and the whole frame up to the buffer swap; and what the
+/// frame allocated. The first frames are left out, as they compile shaders and upload the batches.
 /// </summary>
 internal sealed class DemoFrameTimes
 {
@@ -19,6 +19,8 @@ internal sealed class DemoFrameTimes
     private long _frame;
     private long _mark;
     private long _frameStart;
+    private long _allocatedAtStart;
+    private long _allocated;
     private int _frames;
     private int _seen;
 
@@ -29,6 +31,7 @@ internal sealed class DemoFrameTimes
     {
         _clock.Start();
         _frameStart = _mark = _clock.ElapsedTicks;
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
     public void Stepped() => _step += Lap();
@@ -39,10 +42,11 @@ internal sealed class DemoFrameTimes
     {
         if (++_seen <= WarmUpFrames)
         {
-            _step = _world = _ui = _frame = 0;
+            _step = _world = _ui = _frame = _allocated = 0;
             return;
         }
         _frame += _clock.ElapsedTicks - _frameStart;
+        _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
         _frames++;
     }
 
@@ -53,7 +57,7 @@ internal sealed class DemoFrameTimes
         var frame = Ms(_frame);
         return string.Create(CultureInfo.InvariantCulture,
             $"demo: {_frames} frames at {width}x{height}, {triangles} triangles: {frame:0.00} ms a frame ({1000 / frame:0} fps); " +
-            $"step {Ms(_step):0.00} ms, world {Ms(_world):0.00} ms, ui {Ms(_ui):0.00} ms; " +
+            $"step {Ms(_step):0.00} ms, world {Ms(_world):0.00} ms, ui {Ms(_ui):0.00} ms, {(_frames == 0 ? 0 : _allocated / _frames)} bytes allocated; " +
             $"raylib bare {bareSeconds * 1000:0.00} ms a frame, ratio {frame / (bareSeconds * 1000):0.00}");
     }
 
