@@ -31,6 +31,7 @@ internal static class Program
         try
         {
             if (options.FontSheet is { } sheet) return new FontSheetHost(options, env, stdout, stderr).Run(sheet);
+            if (options.Scene is not null) return new DemoHost(options, env, quit, stdout, stderr).Run();
             return options.Headless is null
                 ? new WindowHost(options, env, quit, stdout, stderr).Run()
                 : new HeadlessHost(options, quit, stdout, stderr).Run();

@@ -164,7 +164,7 @@ public sealed class WindowSmokeTests
 
     private static string? FindWindow(int pid)
     {
-        var found = Xdotool("search", "--onlyvisible", "--pid", pid.ToString(), "--name", "^Waystop$");
+        var found = Xdotool("search", "--all", "--onlyvisible", "--pid", pid.ToString(), "--name", "^Waystop$");
         return found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
     }
 

@@ -36,7 +36,7 @@ internal static class CommandLineParser
         private static readonly HashSet<string> Known =
             [
                 "--data-dir", "--ads", "--size", "--screenshot", "--frames", "--headless", "--simulate", "--report",
-                "--font-sheet", "--lang", "--fps", "--no-vsync",
+                "--font-sheet", "--lang", "--fps", "--no-vsync", "--scene",
             ];
 
         private readonly HashSet<string> _seen = [];
@@ -54,6 +54,7 @@ internal static class CommandLineParser
         private SystemLanguage? _language;
         private bool _frameTimes;
         private bool _uncapped;
+        private string? _scene;
 
         public HostOptions Read(HostEnvironment env)
         {
@@ -79,6 +80,7 @@ internal static class CommandLineParser
                 case "--size": _size = ParseSize(Value(name, inline, "WxH")); break;
                 case "--screenshot": _screenshot = ParsePngPath(name, Value(name, inline, "FILE.png")); break;
                 case "--font-sheet": _fontSheet = ParsePngPath(name, Value(name, inline, "FILE.png")); break;
+                case "--scene": _scene = ParseScene(Value(name, inline, "demo")); break;
                 case "--frames": _frames = ParseFrames(Value(name, inline, "N")); break;
                 case "--simulate": _simulate = ParseSeconds(Value(name, inline, "SECONDS")); break;
                 case "--report": _report = Path.GetFullPath(Value(name, inline, "FILE")); break;
@@ -111,6 +113,8 @@ internal static class CommandLineParser
             if (_fontSheet is not null && (_headless || _screenshot is not null || _frameTimes || _uncapped))
                 throw new UsageException(
                     "--font-sheet draws only the font sheet; it cannot be combined with --headless, --screenshot, --fps or --no-vsync");
+            if (_scene is not null && (_headless || _fontSheet is not null))
+                throw new UsageException("--scene shows a scene in the window; it cannot be combined with --headless or --font-sheet");
             if (_headless)
             {
                 if (_simulate is null) throw new UsageException("--headless needs --simulate SECONDS");
@@ -136,6 +140,7 @@ internal static class CommandLineParser
                 FontSheet = _fontSheet,
                 ShowFrameTimes = _frameTimes,
                 Uncapped = _uncapped,
+                Scene = _scene,
             };
         }
 
@@ -162,6 +167,9 @@ internal static class CommandLineParser
             throw new UsageException(
                 $"--lang expects one of en, zh-CN, zh-TW, de, es, fr, id, it, ja, ko, pt, ru, th, tr, vi, got '{value}'");
         }
+
+        private static string ParseScene(string value) =>
+            value == "demo" ? value : throw new UsageException($"--scene expects 'demo', got '{value}'");
 
         private static WindowSize ParseSize(string value)
         {

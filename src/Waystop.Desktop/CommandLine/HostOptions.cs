@@ -24,6 +24,9 @@ internal sealed record HostOptions
 
     /// <summary>No vertical sync and no frame cap: draw as many frames as the machine manages.</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>Set when the window shows a scene of its own instead of the game ("demo").</summary>
+    public string? Scene { get; init; }
 }
 
 internal readonly record struct WindowSize(int Width, int Height)

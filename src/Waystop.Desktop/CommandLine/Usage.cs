@@ -23,6 +23,7 @@ internal static class Usage
           --report FILE          also write the headless summary to FILE
           --font-sheet FILE.png  draw every language's name and sample texts, save them as a PNG, quit
                                  (exit 1 when a character of the texts has no font)
+          --scene demo           show the engine's demo diorama instead of the game (works with --screenshot)
           -h, --help             show this help
 
         An option's value may also follow an equals sign: --size=540x960.

@@ -58,8 +58,11 @@ public sealed class TextRenderer : IDisposable
 
     private void DrawLaidOut(Vector2 topLeft, Color color)
     {
-        foreach (var glyph in Layout.Glyphs)
+        // Indexed, not foreach: the list's enumerator would be boxed for every text drawn.
+        var glyphs = Layout.Glyphs;
+        for (var i = 0; i < glyphs.Count; i++)
         {
+            var glyph = glyphs[i];
             if (glyph.IsSpace) continue;
             FontOf(glyph.Font).Draw(glyph.Codepoint, topLeft + new Vector2(glyph.X, glyph.Baseline), Layout.EmSize, color);
         }

@@ -13,6 +13,7 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private int _layer;
 
     public GameObject(string name = "GameObject")
     {
@@ -28,7 +29,17 @@ public sealed class GameObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            foreach (var c in _components)
+                if (c is ILayerListener listener) listener.LayerChanged();
+        }
+    }
     public Transform Transform { get; }
     public Scene? Scene { get; private set; }
     public bool IsDestroyed { get; private set; }
@@ -278,6 +289,12 @@ public sealed class GameObject
         }
         return copy;
     }
+}
+
+/// <summary>Components that keep themselves in per-layer lists hear when their object changes layer.</summary>
+internal interface ILayerListener
+{
+    void LayerChanged();
 }
 
 /// <summary>

@@ -1,5 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Waystop.Engine.Cameras;
+using Waystop.Engine.Drawing;
+using Waystop.Engine.Physics;
 
 namespace Waystop.Engine;
 
@@ -23,6 +26,15 @@ public sealed class Scene
 
     public GameEngine Engine { get; }
     public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>Renderers, batches, emitters and cameras, registered as they turn on.</summary>
+    public RenderRegistry Renderables { get; } = new();
+
+    /// <summary>Colliders, the overlap pass and ray casts.</summary>
+    public PhysicsWorld Physics { get; } = new();
+
+    /// <summary>Fills <paramref name="list"/> with what <paramref name="camera"/> sees this frame.</summary>
+    public void BuildDrawList(Camera camera, DrawList list) => Renderables.BuildDrawList(camera, list);
 
     public GameObject CreateObject(string name, Transform? parent = null)
     {
@@ -81,7 +93,12 @@ public sealed class Scene
             if (!root.SurvivesSceneLoad) GameObject.Destroy(root);
     }
 
-    public void Update() => RunEach(_updaters, static c => c.Update(), "Update");
+    /// <summary>The overlap pass raises this frame's trigger events, then components update.</summary>
+    public void Update()
+    {
+        Physics.Step();
+        RunEach(_updaters, static c => c.Update(), "Update");
+    }
 
     public void LateUpdate() => RunEach(_lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
 

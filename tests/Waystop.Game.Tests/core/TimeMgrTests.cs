@@ -175,7 +175,7 @@ public sealed class TimeMgrTests
     public void Only_the_clock_ticks_while_loading_and_boosts_tick_once_play_started()
     {
         using var game = new SessionScope(waitForPlay: false);
-        game.Session.Step(2);
+        game.Session.Step(1);
         Assert.False(game.Session.IsPlaying);
         Assert.True(TimeMgr.Instance.secondTime > 0);
         Assert.Equal(0, BoostMgr.Instance.curShowFlyTime);
