@@ -1,5 +1,6 @@
 using Waystop.Desktop.CommandLine;
 using Waystop.Desktop.Rendering;
+using Waystop.Desktop.Rendering.Interface;
 using Waystop.Desktop.Text;
 using Waystop.Game;
 
@@ -54,8 +55,10 @@ internal sealed class WindowHost(
 
     private int Loop(GameSession session, GameWindow window)
     {
-        using var text = new TextRenderer(GameFonts.Plan(session.Engine.Resources.AssetRoot));
-        var renderer = new Renderer(text);
+        var assetRoot = session.Engine.Resources.AssetRoot;
+        var fonts = GameFonts.Plan(assetRoot);
+        using var text = new TextRenderer(fonts);
+        var renderer = new Renderer(text, InterfaceSetup.Install(session.Engine.UI, assetRoot, fonts, text));
         var focus = new FocusTracker(session.Focus);
         var input = new InputFeeder(session);
         var screenshot = options.Screenshot;

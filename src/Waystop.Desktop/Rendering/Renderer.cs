@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Waystop.Desktop.Rendering.Interface;
 using Waystop.Desktop.Text;
 using Waystop.Game;
 
@@ -9,7 +10,7 @@ namespace Waystop.Desktop.Rendering;
 /// Draws a frame. Until the scenes and screens exist it draws a title card once the game is
 /// in its main state, and a spinner while it is still starting.
 /// </summary>
-internal sealed class Renderer(TextRenderer text)
+internal sealed class Renderer(TextRenderer text, InterfaceDrawer ui)
 {
     private readonly SponsorBreakOverlay _sponsorBreak = new(text);
 
@@ -33,6 +34,7 @@ internal sealed class Renderer(TextRenderer text)
         if (state == GameState.Main) DrawTitleCard(width, height);
         else DrawSpinner(width, height, seconds);
         text.DrawCentred($"state: {state}", width / 2f, height - height / 20f, Math.Max(10, width / 30f), Ink, FontLanguages.English);
+        ui.Draw(session.Engine.UI);
         _sponsorBreak.Draw(session.SponsorBreak, width, height);
         if (paused) DrawPaused(width, height);
     }
