@@ -12,8 +12,6 @@ namespace Waystop.Desktop.Rendering;
 /// </summary>
 internal sealed class Renderer(TextRenderer text, InterfaceDrawer ui)
 {
-    private readonly SponsorBreakOverlay _sponsorBreak = new(text);
-
     private static readonly Color SkyTop = new(110, 190, 235, 255);
     private static readonly Color SkyBottom = new(250, 226, 170, 255);
     private static readonly Color Asphalt = new(70, 74, 82, 255);
@@ -35,7 +33,6 @@ internal sealed class Renderer(TextRenderer text, InterfaceDrawer ui)
         else DrawSpinner(width, height, seconds);
         text.DrawCentred($"state: {state}", width / 2f, height - height / 20f, Math.Max(10, width / 30f), Ink, FontLanguages.English);
         ui.Draw(session.Engine.UI);
-        _sponsorBreak.Draw(session.SponsorBreak, width, height);
         if (paused) DrawPaused(width, height);
     }
 

@@ -58,6 +58,7 @@ public sealed class GameSession : IDisposable
         if (options.DataDir is not null)
             _fileLog = new FileLogSink(Path.Combine(options.DataDir, "waystop.log"), options.Clock);
         var resources = new ResourceStore(options.AssetRoot ?? ResourceStore.LocateAssetRoot());
+        Content.UITemplates.Register(resources);
         Engine = new GameEngine(resources, prefs, options.Clock, options.Seed);
         Engine.UI.Sprites = SpriteCatalog.Shared;
         Tables = options.Tables ?? new RecordTables();
@@ -93,10 +94,6 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The game's state screen by screen (loading, main, …).</summary>
     public GameState State => Run(static () => GameStateMgr.Instance.curState);
-
-    /// <summary>The simulated sponsor break on screen, if any.</summary>
-    public SponsorBreak? SponsorBreak =>
-        Run(static () => SDKBundle.AdManager is SimulatedAdManager { Current: { IsOver: false } ad } ? ad : null);
 
     /// <summary>Starts a game on this thread; its start-up runs over the first frames.</summary>
     public static GameSession Start(GameOptions options)
