@@ -20,6 +20,7 @@ internal sealed class InputFeeder(GameSession session)
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) pointer.PointerDown(position);
         else if (position != _lastPosition && pointer.IsPressed) pointer.PointerMove(position);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) pointer.PointerUp(position);
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) session.Back();
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) pointer.Wheel(position, wheel);
         _lastPosition = position;

@@ -158,6 +158,23 @@ public sealed class GameSession : IDisposable
         Engine.Step(realSeconds);
     }
 
+    /// <summary>
+    /// A press and release on the interface control at <paramref name="path"/> ("Win_MainWindow/Root/btnCollect"),
+    /// through the same hit testing the mouse uses. Throws when the control does not exist or is hidden, disabled or covered.
+    /// </summary>
+    public void Tap(string path)
+    {
+        using var _ = Enter();
+        UITap.Tap(Engine, path);
+    }
+
+    /// <summary>The back key: closes the topmost window the player may close; false when none is open.</summary>
+    public bool Back()
+    {
+        using var _ = Enter();
+        return WindowMgr.Instance.CloseTopWindow();
+    }
+
     /// <summary>Focus change: losing focus also writes the store, as a player may never come back.</summary>
     public void Focus(bool hasFocus)
     {

@@ -16,6 +16,7 @@ public sealed class Launch : SingletonComponent<Launch>
     private static readonly (string Name, Action Init)[] InitOrder =
     [
         ("MyAdManager", MyAdManager.Init),
+        ("NotAdsMgr", () => NotAdsMgr.Instance.Init()),
         ("SettingsMgr", () => SettingsMgr.Instance.Init()),
         ("ObjectPool", () => ObjectPool.Instance.Init()),
         ("BattleMgr", () => BattleMgr.Instance.Init()),
@@ -48,6 +49,7 @@ public sealed class Launch : SingletonComponent<Launch>
         CultureInfo.CurrentUICulture = culture;
         GameObject.GetOrAddComponent<CoDelegator>();
         GameObject.GetOrAddComponent<SoundMgr>();
+        GameObject.GetOrAddComponent<OfflineGreeter>();
         DisplaySettings.NeverSleep = true;
         DisplaySettings.VSync = true;
         GameObject.SurvivesSceneLoad = true;

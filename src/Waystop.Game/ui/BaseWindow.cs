@@ -83,6 +83,10 @@ public abstract class BaseWindow : Component
 
     public virtual void CloseWindow() => WindowMgr.Instance.CloseWindow(WindowName);
 
+    /// <summary>Whether the back key closes this window: dialogs and tap-to-close windows do; screens and toasts do not.</summary>
+    public virtual bool ClosesOnBack =>
+        windowInfo.closeOnEmpty || windowInfo.windowType is WindowType.Modal or WindowType.System;
+
     public void DoOpen()
     {
         if (hasOpen) return;

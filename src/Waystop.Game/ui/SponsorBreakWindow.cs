@@ -65,5 +65,12 @@ public sealed class SponsorBreakWindow : BaseWindowWrapper<SponsorBreakWindow>
         if (imgTime is not null) imgTime.FillAmount = _ad.Duration > 0 ? _ad.Remaining / _ad.Duration : 0;
     }
 
-    private void OnCloseClick() => _ad?.Close();
+    /// <summary>Closing the card (its button, the back key) ends the break early.</summary>
+    public override void CloseWindow()
+    {
+        _ad?.Close();
+        base.CloseWindow();
+    }
+
+    private void OnCloseClick() => CloseWindow();
 }

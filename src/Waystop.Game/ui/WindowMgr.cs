@@ -71,16 +71,21 @@ public sealed class WindowMgr : Singleton<WindowMgr>
 
     public bool IsOpen(string name) => allList.TryGetValue(name, out var window) && window.hasOpen;
 
-    /// <summary>The open window on top: the last opened one of the highest layer, or null.</summary>
-    public BaseWindow? TopWindow()
+    /// <summary>
+    /// The back key (Escape): closes the topmost window the player may close (the last opened of
+    /// the highest layer among dialogs and tap-to-close windows). False when there is none.
+    /// </summary>
+    public bool CloseTopWindow()
     {
         BaseWindow? top = null;
         foreach (var name in openList)
         {
             var window = allList[name];
+            if (!window.ClosesOnBack) continue;
             if (top is null || window.windowInfo.windowType >= top.windowInfo.windowType) top = window;
         }
-        return top;
+        top?.CloseWindow();
+        return top is not null;
     }
 
     /// <summary>The loaded window, loading it on first use; null (logged, nothing cached) when it cannot be loaded.</summary>

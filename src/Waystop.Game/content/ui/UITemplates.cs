@@ -13,6 +13,7 @@ public static class UITemplates
         Window(store, nameof(NoAdTipWindow), SharedTemplates.Toast<NoAdTipWindow>);
         Window(store, nameof(LoadingWindow), SystemTemplates.LoadingWindow);
         Window(store, nameof(SponsorBreakWindow), SystemTemplates.SponsorBreakWindow);
+        Window(store, nameof(OfflineWindow), RewardTemplates.OfflineWindow);
     }
 
     private static void Window(ResourceStore store, string name, Func<string, GameObject> build) =>
