@@ -69,6 +69,14 @@ public sealed class SpriteCatalog : ISpriteCatalog
             foreach (var name in names) looks.Add(name, SpriteLook.Icon(glyph, badge));
         }
 
+        // Bare white glyphs for the icons inside coloured buttons.
+        void Glyph(int glyph, string name) => looks.Add(name, SpriteLook.Icon(glyph, Color.Clear));
+        Glyph(Coin, "btn_coin");
+        Glyph(Diamond, "btn_diamond");
+        Glyph(FilmStrip, "btn_ad");
+        Glyph(Lightning, "btn_boost");
+        Glyph(HandCoins, "btn_collect");
+
         // Money and rewards.
         Icon(Coin, Gold, "coin", "coin_34", "icon_income", "icon_research_service_income", "Bonus_3");
         Icon(Diamond, Gem, "diamond", "icon_diamond");

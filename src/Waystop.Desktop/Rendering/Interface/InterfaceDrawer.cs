@@ -68,14 +68,14 @@ internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons)
             : new SpriteLook(SpriteShape.Panel, 0, EngineColor.Clear, image.CornerRadius);
         var color = Tint(image.Color, e.Alpha);
         if (image.GameObject.GetComponent<Shadow>() is { Enabled: true } shadow)
-            Paint(look, ShapePainter.Offset(bounds, ShadowOffset(shadow, scale)), scale, Tint(shadow.Color, e.Alpha), image, badgeOnly: true);
+            Paint(look, ShapePainter.Offset(bounds, ShadowOffset(shadow, scale)), scale, Tint(shadow.Color, e.Alpha), image, silhouette: true);
         if (image.GameObject.GetComponent<Button>() is { } button && look.Shape != SpriteShape.Icon)
         {
             DrawButton(look, bounds, scale, color, button);
             return;
         }
         if (image.Type == ImageType.Filled) DrawFilled(look, bounds, scale, color, image);
-        else Paint(look, bounds, scale, color, image, badgeOnly: false);
+        else Paint(look, bounds, scale, color, image, silhouette: false);
     }
 
     /// <summary>A pill button: a darker lip under a body that sinks onto it when pressed, a soft gloss, grey when it cannot be used.</summary>
@@ -109,12 +109,12 @@ internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons)
         var outer = _scissor;
         var clip = new Rect(part.X, part.Y, part.Width, part.Height);
         Clip(outer is { } o ? o.Intersect(clip) : clip);
-        Paint(look, bounds, scale, color, image, badgeOnly: false);
+        Paint(look, bounds, scale, color, image, silhouette: false);
         Clip(outer);
     }
 
-    /// <summary>Paints a look; <paramref name="badgeOnly"/> paints an icon's disc without its glyph (shadows and rims).</summary>
-    private void Paint(SpriteLook look, Rectangle r, float scale, Color color, Image image, bool badgeOnly)
+    /// <summary>Paints a look; a <paramref name="silhouette"/> (a shadow) paints an icon's outline shape in one colour.</summary>
+    private void Paint(SpriteLook look, Rectangle r, float scale, Color color, Image image, bool silhouette)
     {
         if (image.PreserveAspect || look.Shape is SpriteShape.Icon or SpriteShape.Disc)
         {
@@ -134,32 +134,33 @@ internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons)
                 ShapePainter.Disc(r, color);
                 break;
             case SpriteShape.Icon:
-                PaintIcon(look, r, color, badgeOnly);
+                PaintIcon(look, r, color, silhouette);
                 break;
         }
     }
 
-    private void PaintIcon(SpriteLook look, Rectangle r, Color tint, bool badgeOnly)
+    private void PaintIcon(SpriteLook look, Rectangle r, Color tint, bool silhouette)
     {
         var hasBadge = look.Badge.A > 0;
-        if (badgeOnly)
-        {
-            ShapePainter.Disc(r, tint);
-            return;
-        }
+        var side = Math.Min(r.Width, r.Height);
         if (hasBadge)
         {
+            if (silhouette)
+            {
+                ShapePainter.Disc(r, tint);
+                return;
+            }
             var badge = Tint(look.Badge, tint.A / 255f);
             // A white tint keeps the badge's own colour; any other tint (a greyed lock) replaces it.
             if (tint.R != 255 || tint.G != 255 || tint.B != 255) badge = tint;
             ShapePainter.Disc(r, ShapePainter.Shade(badge, 0.78f));
-            var inner = Math.Min(r.Width, r.Height) * 0.06f;
+            var inner = side * 0.06f;
             ShapePainter.Disc(new Rectangle(r.X + inner, r.Y, r.Width - 2 * inner, r.Height - 2 * inner), badge);
         }
         if (icons is null) return;
         var glyphColour = hasBadge ? new Color((byte)255, (byte)255, (byte)255, tint.A) : tint;
-        var em = Math.Min(r.Width, r.Height) * (hasBadge ? 0.6f : 1f);
-        var centre = ShapePainter.Centre(r) - (hasBadge ? new Vector2(0, Math.Min(r.Width, r.Height) * 0.03f) : Vector2.Zero);
+        var em = side * (hasBadge ? 0.6f : 1f);
+        var centre = ShapePainter.Centre(r) - (hasBadge ? new Vector2(0, side * 0.03f) : Vector2.Zero);
         text.DrawGlyphCentred(icons, look.Glyph, centre, em, glyphColour);
     }
 

@@ -15,7 +15,7 @@ internal static class RewardTemplates
         info.closeAnimType = OpenAnimType.Scale;
         info.animTime = 0.3f;
         var body = UIKit.Fill("Root", root.Transform);
-        var card = UIKit.Node("BG", body.Transform, new(0.5f, 0.5f), new(640, 760), new(0, 20));
+        var card = UIKit.Node("BG", body.Transform, new(0.5f, 0.5f), new(640, 660), new(0, 20));
         UIKit.Panel(card, UIKit.PanelFace);
         UIKit.TitleRibbon(card.Transform, Game.OfflineWindow.Title);
         var desc = UIKit.Node("txtDesc", card.Transform, new(0.5f, 1), new(560, 90), new(0, -120));
@@ -28,16 +28,16 @@ internal static class RewardTemplates
         var amount = UIKit.Node("txtCount", box.Transform, new(0.5f, 0.5f), new(340, 120), new(60, 0));
         UIKit.Outlined(amount, "0", 84, rim: 4).Color = new Color(255, 214, 64);
 
-        var ad = UIKit.Node("btnAd", card.Transform, new(0.5f, 0), new(270, 110), new(-142, 215));
-        UIKit.PillButton(ad, UIKit.AdOrange, "x2", 46, icon: "icon_ad");
-        var diamond = UIKit.Node("btnDiamond", card.Transform, new(0.5f, 0), new(270, 110), new(142, 215));
-        UIKit.PillButton(diamond, UIKit.DiamondPurple, "x3", 46, icon: "diamond");
+        var ad = UIKit.Node("btnAd", card.Transform, new(0.5f, 0), new(270, 110), new(-142, 205));
+        UIKit.PillButton(ad, UIKit.AdOrange, "x2", 46, icon: "btn_ad");
+        var diamond = UIKit.Node("btnDiamond", card.Transform, new(0.5f, 0), new(270, 110), new(142, 205));
+        UIKit.PillButton(diamond, UIKit.DiamondPurple, "x3", 46, icon: "btn_diamond");
         var cost = UIKit.Node("txtCount", diamond.Transform, new(1, 1), new(84, 44), new(-20, 4));
         UIKit.Block(cost, SpriteCatalog.Gem, radius: 22, raycast: false);
         UIKit.Outlined(cost, "50", 28, rim: 2);
 
-        var collect = UIKit.Node("btnClose", card.Transform, new(0.5f, 0), new(420, 110), new(0, 80));
-        UIKit.PillButton(collect, UIKit.BuyGreen, "Collect", 44, icon: "coin");
+        var collect = UIKit.Node("btnClose", card.Transform, new(0.5f, 0), new(420, 110), new(0, 70));
+        UIKit.PillButton(collect, UIKit.BuyGreen, "Collect", 44, icon: "btn_coin");
         return root;
     }
 }

@@ -111,6 +111,7 @@ internal static class UIKit
         {
             var iconNode = Node("Icon", go.Transform, new Vector2(0, 0.5f), new Vector2(height * 0.62f, height * 0.62f), new Vector2(height * 0.55f, 4));
             Icon(iconNode, icon);
+            iconNode.AddComponent<Shadow>().Offset = new Vector2(0, -3);
         }
         return button;
     }

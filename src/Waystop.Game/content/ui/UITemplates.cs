@@ -7,14 +7,16 @@ public static class UITemplates
 {
     public static void Register(ResourceStore store)
     {
-        store.RegisterTemplate("ui/Prefab/" + WindowMgr.WindowClose, SharedTemplates.WindowClose);
-        store.RegisterTemplate("ui/Prefab/" + WindowMgr.WindowMask, SharedTemplates.WindowMask);
+        store.RegisterTemplate(PrefabPath(WindowMgr.WindowClose), SharedTemplates.WindowClose);
+        store.RegisterTemplate(PrefabPath(WindowMgr.WindowMask), SharedTemplates.WindowMask);
         Window(store, nameof(MsgTipWindow), SharedTemplates.Toast<MsgTipWindow>);
         Window(store, nameof(NoAdTipWindow), SharedTemplates.Toast<NoAdTipWindow>);
         Window(store, nameof(LoadingWindow), SystemTemplates.LoadingWindow);
         Window(store, nameof(SponsorBreakWindow), SystemTemplates.SponsorBreakWindow);
         Window(store, nameof(OfflineWindow), RewardTemplates.OfflineWindow);
     }
+
+    private static string PrefabPath(string name) => "ui/Prefab/" + name;
 
     private static void Window(ResourceStore store, string name, Func<string, GameObject> build) =>
         store.RegisterTemplate("ui/Win_" + name, () => build(name));
