@@ -1,4 +1,3 @@
-using System.Numerics;
 using Waystop.Engine;
 using Waystop.Engine.UI;
 
@@ -36,12 +35,13 @@ internal static class SystemTemplates
     {
         var (root, info) = UIKit.Window<SponsorBreakWindow>(nameof(Game.SponsorBreakWindow));
         info.windowType = WindowType.System;
-        info.mask = true;
-        info.openAnimType = OpenAnimType.Scale;
+        info.openAnimType = OpenAnimType.Alpha;
         info.closeAnimType = OpenAnimType.Alpha;
-        info.animTime = 0.25f;
+        info.animTime = 0.2f;
+        // An ad takes the whole screen: a near-opaque backdrop that also keeps taps from the game.
         var body = UIKit.Fill("Root", root.Transform);
-        var card = UIKit.Node("BG", body.Transform, new(0.5f, 0.5f), new(600, 560));
+        UIKit.Block(body, new Color(22, 28, 44, 242));
+        var card = UIKit.Node("BG", body.Transform, new(0.5f, 0.5f), new(560, 540));
         UIKit.Panel(card, UIKit.PanelFace);
         UIKit.TitleRibbon(card.Transform, Game.SponsorBreakWindow.RewardedTitle);
         var icon = UIKit.Node("Icon", card.Transform, new(0.5f, 0.5f), new(150, 150), new(0, 110));
@@ -58,7 +58,6 @@ internal static class SystemTemplates
         UIKit.Outlined(time, "5", 64, rim: 3);
         var close = UIKit.Node("btnClose", card.Transform, new(0.5f, 0), new(300, 96), new(0, 80));
         UIKit.PillButton(close, UIKit.CloseRed, "Close", 38);
-        card.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         return root;
     }
 }
