@@ -28,8 +28,6 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
 
     public override void InitCtrl()
     {
-        Util.SetText(Transform.GetChildControl<Text>("Root/BG/title"), Title);
-        Util.SetText(Transform.GetChildControl<Text>("Root/BG/txtDesc"), Desc);
         txtReward = Transform.GetChildControl<Text>("Root/BG/Reward/txtCount");
         txtCost = Transform.GetChildControl<Text>("Root/BG/btnDiamond/txtCount");
         btnClose = Transform.GetChildControl<Button>("Root/BG/btnClose");

@@ -32,7 +32,7 @@ public sealed class SponsorBreakWindow : BaseWindowWrapper<SponsorBreakWindow>
     {
         if (Instance is not { } window) return;
         window._ad = ad;
-        if (window.txtTitle is not null) window.txtTitle.Value = ad.IsRewarded ? RewardedTitle : InterstitialTitle;
+        Util.SetText(window.txtTitle, ad.IsRewarded ? RewardedTitle : InterstitialTitle);
         window.Refresh();
         WindowMgr.Instance.OpenWindow<SponsorBreakWindow>();
     }

@@ -34,6 +34,9 @@ public sealed class UIRootTwoD : SingletonComponent<UIRootTwoD>
         systemCanvas = FindOrMake(SystemPanel, CanvasLayer.System);
     }
 
+    // Texts are drawn with the fonts of the player's language, whenever it changes.
+    protected override void Update() => Engine.UI.Language = RefLanguage.ColumnOf(SettingsMgr.CurLang);
+
     /// <summary>Re-parents a window under the canvas of its layer, keeping its local placement.</summary>
     public void SortWindow(Transform winTransform, WindowType winType)
     {

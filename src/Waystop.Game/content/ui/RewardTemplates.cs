@@ -19,7 +19,7 @@ internal static class RewardTemplates
         UIKit.Panel(card, UIKit.PanelFace);
         UIKit.TitleRibbon(card.Transform, Game.OfflineWindow.Title);
         var desc = UIKit.Node("txtDesc", card.Transform, new(0.5f, 1), new(560, 90), new(0, -120));
-        UIKit.Label(desc, Game.OfflineWindow.Desc, 32, UIKit.InkSoft, bold: true).Wrap = true;
+        UIKit.Label(desc, Game.OfflineWindow.Desc, 32, UIKit.InkSoft, bold: true).Localized();
 
         var box = UIKit.Node("Reward", card.Transform, new(0.5f, 1), new(540, 170), new(0, -260));
         UIKit.Block(box, UIKit.PanelInset, radius: 24, raycast: false);

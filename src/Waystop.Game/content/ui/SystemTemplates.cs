@@ -18,7 +18,7 @@ internal static class SystemTemplates
         var title = UIKit.Node("txtTitle", body.Transform, new(0.5f, 0.5f), new(700, 160), new(0, 60));
         UIKit.Outlined(title, "Waystop", 130, rim: 6);
         var tagline = UIKit.Node("txtDesc", body.Transform, new(0.5f, 0.5f), new(700, 60), new(0, -40));
-        UIKit.Label(tagline, "roadside service parks", 38, new Color(30, 70, 110), bold: true);
+        UIKit.Label(tagline, "roadside service parks", 38, new Color(30, 70, 110), bold: true).Localized();
         var bar = UIKit.Node("Bar", body.Transform, new(0.5f, 0.5f), new(480, 44), new(0, -200));
         UIKit.Block(bar, new Color(40, 60, 90, 160), radius: 22);
         var fill = UIKit.Fill("imgFill", bar.Transform, 6);
@@ -27,7 +27,7 @@ internal static class SystemTemplates
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Horizontal;
         var caption = UIKit.Node("txtLoading", body.Transform, new(0.5f, 0.5f), new(480, 50), new(0, -260));
-        UIKit.Label(caption, "Loading", 32, Color.White, bold: true);
+        UIKit.Label(caption, "Loading", 32, Color.White, bold: true).Localized();
         return root;
     }
 

@@ -81,8 +81,17 @@ internal static class UIKit
         text.Color = color;
         text.Bold = bold;
         text.Alignment = alignment;
+        // Long translations may shrink a text, but never below three fifths of its size.
         text.BestFit = true;
+        text.MinFontSize = Math.Max(12, size * 3 / 5);
         text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>Makes <paramref name="text"/> a text key shown in the player's language.</summary>
+    public static Text Localized(this Text text)
+    {
+        text.GameObject.AddComponent<LangProxy>();
         return text;
     }
 
@@ -106,7 +115,7 @@ internal static class UIKit
         var rect = captionNode.GetComponent<RectTransform>()!;
         rect.SizeDelta = new Vector2(icon is null ? -24 : -24 - height, -14);
         rect.AnchoredPosition = new Vector2(icon is null ? 0 : height * 0.4f, 4);
-        Outlined(captionNode, caption, size, rim: 2.5f);
+        Outlined(captionNode, caption, size, rim: 2.5f).Localized();
         if (icon is not null)
         {
             var iconNode = Node("Icon", go.Transform, new Vector2(0, 0.5f), new Vector2(height * 0.62f, height * 0.62f), new Vector2(height * 0.55f, 4));
@@ -122,8 +131,8 @@ internal static class UIKit
         var go = Node(name, parent, new Vector2(1, 1), new Vector2(84, 84), new Vector2(-20, -20));
         Block(go, CloseRed).Sprite = SpriteCatalog.PathOf(SpriteCatalog.UIAtlas, "disc");
         var button = go.AddComponent<Button>();
-        var cross = Fill("Text", go.Transform, 10);
-        Outlined(cross, "X", 40, rim: 2.5f);
+        var cross = Node("Icon", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(44, 44), new Vector2(0, 3));
+        Icon(cross, "btn_close");
         return button;
     }
 
@@ -134,6 +143,6 @@ internal static class UIKit
         Block(ribbon, Ribbon, raycast: false).Sprite = SpriteCatalog.PathOf(SpriteCatalog.UIAtlas, "pill");
         ribbon.AddComponent<Shadow>().Offset = new Vector2(0, -6);
         var text = Node(name, card, new Vector2(0.5f, 1), new Vector2(400, 76), new Vector2(0, 4));
-        return Outlined(text, title, 44, rim: 3);
+        return Outlined(text, title, 44, rim: 3).Localized();
     }
 }
