@@ -40,4 +40,34 @@ internal static class RewardTemplates
         UIKit.PillButton(collect, UIKit.BuyGreen, "Collect", 44, icon: "btn_coin");
         return root;
     }
+
+    public static GameObject FlyRewardWindow()
+    {
+        var (root, info) = UIKit.Window<FlyRewardWindow>(nameof(Game.FlyRewardWindow));
+        info.windowType = WindowType.Modal;
+        info.mask = true;
+        info.closeAnimType = OpenAnimType.Scale;
+        info.animTime = 0.2f;
+        var body = UIKit.Fill("Root", root.Transform);
+        var card = UIKit.Node("BG", body.Transform, new(0.5f, 0.5f), new(620, 620), new(0, 20));
+        UIKit.Panel(card, UIKit.PanelFace);
+        UIKit.TitleRibbon(card.Transform, "Free Cash");
+        UIKit.CloseButton(card.Transform);
+
+        var box = UIKit.Node("BG", card.Transform, new(0.5f, 1), new(520, 200), new(0, -200));
+        UIKit.Block(box, UIKit.PanelInset, radius: 24, raycast: false);
+        var icon = UIKit.Node("imgIcon", box.Transform, new(0, 0.5f), new(150, 150), new(100, 0));
+        UIKit.Icon(icon, "coin_34");
+        var amount = UIKit.Node("txtCount", box.Transform, new(0.5f, 0.5f), new(320, 120), new(75, 0));
+        UIKit.Outlined(amount, "0", 80, rim: 4).Color = new Color(255, 214, 64);
+        var desc = UIKit.Node("Text (1)", card.Transform, new(0.5f, 0.5f), new(540, 110), new(0, -70));
+        UIKit.Label(desc, "", 32, UIKit.Ink, bold: true).Localized();
+
+        foreach (var name in new[] { "btnCollect", "btnBoost", "btnAutoCollect" })
+        {
+            var button = UIKit.Node(name, card.Transform, new(0.5f, 0), new(400, 110), new(0, 90));
+            UIKit.PillButton(button, UIKit.AdOrange, name == "btnCollect" ? "Collect" : "GO", 44, icon: "btn_ad");
+        }
+        return root;
+    }
 }

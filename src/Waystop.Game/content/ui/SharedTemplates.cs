@@ -28,11 +28,11 @@ internal static class SharedTemplates
         var (root, info) = UIKit.Window<T>(name);
         info.windowType = WindowType.Tips;
         var body = UIKit.Fill("Root", root.Transform);
-        var bg = UIKit.Node("imgBG", body.Transform, new(0.5f, 0.5f), new(620, 110), new(0, 260));
+        var bg = UIKit.Node("imgBG", body.Transform, new(0.5f, 1), new(620, 110), new(0, -170));
         UIKit.Panel(bg, new Color(40, 46, 66, 235), radius: 55);
         var title = UIKit.Fill("txtTitle", bg.Transform, 18);
         UIKit.Label(title, "", 38, Color.White, bold: true);
-        var close = UIKit.Node("btnClose", body.Transform, new(0.5f, 0.5f), new(620, 110), new(0, 260));
+        var close = UIKit.Node("btnClose", body.Transform, new(0.5f, 1), new(620, 110), new(0, -170));
         UIKit.Block(close, Color.Clear);
         close.AddComponent<Button>();
         return root;

@@ -14,6 +14,7 @@ public static class UITemplates
         Window(store, nameof(LoadingWindow), SystemTemplates.LoadingWindow);
         Window(store, nameof(SponsorBreakWindow), SystemTemplates.SponsorBreakWindow);
         Window(store, nameof(OfflineWindow), RewardTemplates.OfflineWindow);
+        Window(store, nameof(FlyRewardWindow), RewardTemplates.FlyRewardWindow);
     }
 
     private static string PrefabPath(string name) => "ui/Prefab/" + name;
