@@ -59,6 +59,7 @@ public sealed class GameSession : IDisposable
             _fileLog = new FileLogSink(Path.Combine(options.DataDir, "waystop.log"), options.Clock);
         var resources = new ResourceStore(options.AssetRoot ?? ResourceStore.LocateAssetRoot());
         Content.UITemplates.Register(resources);
+        Content.FxTemplates.Register(resources);
         Engine = new GameEngine(resources, prefs, options.Clock, options.Seed);
         Engine.UI.Sprites = SpriteCatalog.Shared;
         Tables = options.Tables ?? new RecordTables();
