@@ -30,6 +30,7 @@ public sealed class Launch : SingletonComponent<Launch>
         ("BoostMgr", () => BoostMgr.Instance.Init()),
         ("ParkMgr", () => ParkMgr.Instance.Init()),
         ("FxMgr", () => FxMgr.Instance.Init()),
+        ("FlyCoinMgr", () => FlyCoinMgr.Instance.Init()),
         ("TimeMgr", () => TimeMgr.Instance.Init()),
         ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
         ("GuideMgr.InitGuide", () => GuideMgr.Instance.InitGuide()),
