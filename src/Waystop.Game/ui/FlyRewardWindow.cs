@@ -32,6 +32,7 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
     public Button? btnCollect;
     public Button? btnBoost;
     public Button? btnAutoCollect;
+    private float _iconBesideAmount;
 
     public override void InitCtrl()
     {
@@ -44,6 +45,7 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         btnCollect = Transform.GetChildControl<Button>("Root/BG/btnCollect");
         btnBoost = Transform.GetChildControl<Button>("Root/BG/btnBoost");
         btnAutoCollect = Transform.GetChildControl<Button>("Root/BG/btnAutoCollect");
+        _iconBesideAmount = imgIcon?.GetComponent<RectTransform>()?.AnchoredPosition.X ?? 0;
     }
 
     /// <summary>Fills the window for <paramref name="_type"/> and opens it.</summary>
@@ -124,6 +126,9 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         if (isCoin && txtReward is not null) txtReward.Value = ToolMgr.ACNum(reward, false, 3);
         else Util.SetText(txtDesc, desc);
         Util.SetSprite(imgIcon, icon, SpriteCatalog.UIAtlas);
+        // Without an amount beside it the icon takes the middle of its box.
+        if (imgIcon?.GetComponent<RectTransform>() is { } iconRect)
+            iconRect.AnchoredPosition = iconRect.AnchoredPosition with { X = isCoin ? _iconBesideAmount : 0 };
         btnCollect?.GameObject.SetActiveExpend(isCoin);
         btnBoost?.GameObject.SetActiveExpend(type == FlyRewardType.Boost);
         btnAutoCollect?.GameObject.SetActiveExpend(type == FlyRewardType.AutoCollect);

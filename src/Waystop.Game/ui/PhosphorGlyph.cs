@@ -7,7 +7,6 @@ namespace Waystop.Game;
 public static class PhosphorGlyph
 {
     public const int Coin = 0xE60E;
-    public const int Coins = 0xE78E;
     public const int Diamond = 0xE1EC;
     public const int Truck = 0xE4B4;
     public const int GasPump = 0xE768;
@@ -26,30 +25,19 @@ public static class PhosphorGlyph
     public const int Lightning = 0xE2DE;
     public const int Gear = 0xE270;
     public const int Trophy = 0xE67E;
-    public const int Star = 0xE46A;
-    public const int X = 0xE4F6;
-    public const int Check = 0xE182;
-    public const int Car = 0xE112;
     public const int Drop = 0xE210;
     public const int Walk = 0xE73A;
     public const int Users = 0xE4D6;
     public const int ChartLineUp = 0xE156;
-    public const int TrendUp = 0xE4AE;
     public const int HandCoins = 0xEA8C;
     public const int PiggyBank = 0xEA04;
     public const int Crown = 0xE614;
     public const int RocketLaunch = 0xE3FE;
-    public const int Timer = 0xE492;
-    public const int Hourglass = 0xE2B2;
     public const int ArrowFatUp = 0xE52E;
     public const int Flask = 0xE79E;
-    public const int Lightbulb = 0xE2DC;
     public const int Briefcase = 0xE0EE;
     public const int ChefHat = 0xED8E;
     public const int Handshake = 0xE582;
-    public const int Medal = 0xE320;
-    public const int FastForward = 0xE6A6;
-    public const int Megaphone = 0xE324;
     public const int FilmStrip = 0xE792;
     public const int Tag = 0xE478;
     public const int ShoppingCart = 0xE41E;
@@ -58,12 +46,8 @@ public static class PhosphorGlyph
     public const int Moon = 0xE330;
     public const int Airplane = 0xE002;
     public const int Calculator = 0xE538;
-    public const int Compass = 0xE1C8;
     public const int Hammer = 0xE80E;
     public const int Table = 0xE476;
     public const int Buildings = 0xE102;
-    public const int Sun = 0xE472;
-    public const int Ticket = 0xE490;
     public const int Target = 0xE47C;
-    public const int Info = 0xE2CE;
 }

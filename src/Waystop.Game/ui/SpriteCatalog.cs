@@ -76,7 +76,6 @@ public sealed class SpriteCatalog : ISpriteCatalog
         Glyph(FilmStrip, "btn_ad");
         Glyph(Lightning, "btn_boost");
         Glyph(HandCoins, "btn_collect");
-        Glyph(X, "btn_close");
 
         // Money and rewards.
         Icon(Coin, Gold, "coin", "coin_34", "icon_income", "icon_research_service_income", "Bonus_3");

@@ -7,7 +7,7 @@ using Waystop.Game;
 
 namespace Waystop.Desktop.Tests.UI;
 
-/// <summary>Every text of every window, in every offered language, measured with the shipped fonts.</summary>
+/// <summary>Every text of every window (its template's and what code fills in), in every offered language, measured with the shipped fonts.</summary>
 [Collection(SessionCollection.Name)]
 public sealed class WindowTextFitTests
 {
@@ -17,6 +17,19 @@ public sealed class WindowTextFitTests
         SystemLanguage.Spanish, SystemLanguage.French, SystemLanguage.Indonesian, SystemLanguage.Italian, SystemLanguage.Japanese,
         SystemLanguage.Korean, SystemLanguage.Portuguese, SystemLanguage.Russian, SystemLanguage.Thai, SystemLanguage.Turkish,
         SystemLanguage.Vietnamese,
+    ];
+
+    /// <summary>The contents windows are filled with from code, one at a time, on top of their templates' own texts.</summary>
+    private static readonly Action[] Contents =
+    [
+        () => { },
+        () => FlyRewardWindow.OpenWindow(FlyRewardType.Coin, 1e15),
+        () => FlyRewardWindow.OpenWindow(FlyRewardType.Boost, 0),
+        () => FlyRewardWindow.OpenWindow(FlyRewardType.AutoCollect, 0),
+        () => Util.SetText(SponsorBreakWindow.Instance!.txtTitle, SponsorBreakWindow.InterstitialTitle),
+        () => MsgTipWindow.ShowTip(OfflineReward.NotMuchDiamonds),
+        () => MsgTipWindow.ShowTip(MyAdManager.WaitingToRefresh),
+        () => NoAdTipWindow.ShowNoAdTip(),
     ];
 
     [Fact]
@@ -34,14 +47,16 @@ public sealed class WindowTextFitTests
         var measured = 0;
 
         foreach (var language in Offered)
+        foreach (var fill in Contents)
         {
             SettingsMgr.CurLang = language;
+            fill();
             var column = RefLanguage.ColumnOf(language);
             foreach (var window in windows)
             {
                 foreach (var text in window.GameObject.GetComponentsInChildren<Engine.UI.Text>(includeInactive: true))
                 {
-                    if (text.GetComponent<LangProxy>() is null) continue;
+                    if (text.Value.Length == 0) continue;
                     var box = text.GetComponent<RectTransform>()!.Size;
                     var size = text.BestFit ? Math.Min(text.MinFontSize, text.FontSize) : text.FontSize;
                     measured++;
@@ -53,6 +68,6 @@ public sealed class WindowTextFitTests
         }
 
         Assert.True(measured > 0, "no window text was measured");
-        Assert.True(overflow.Count == 0, "Texts that do not fit:\n" + string.Join("\n", overflow));
+        Assert.True(overflow.Count == 0, "Texts that do not fit:\n" + string.Join("\n", overflow.Distinct()));
     }
 }

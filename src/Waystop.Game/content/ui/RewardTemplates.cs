@@ -56,7 +56,7 @@ internal static class RewardTemplates
 
         var box = UIKit.Node("BG", card.Transform, new(0.5f, 1), new(520, 200), new(0, -200));
         UIKit.Block(box, UIKit.PanelInset, radius: 24, raycast: false);
-        var icon = UIKit.Node("imgIcon", box.Transform, new(0, 0.5f), new(150, 150), new(100, 0));
+        var icon = UIKit.Node("imgIcon", box.Transform, new(0.5f, 0.5f), new(150, 150), new(-160, 0));
         UIKit.Icon(icon, "coin_34");
         var amount = UIKit.Node("txtCount", box.Transform, new(0.5f, 0.5f), new(320, 120), new(75, 0));
         UIKit.Outlined(amount, "0", 80, rim: 4).Color = new Color(255, 214, 64);

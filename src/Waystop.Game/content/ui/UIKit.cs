@@ -131,8 +131,8 @@ internal static class UIKit
         var go = Node(name, parent, new Vector2(1, 1), new Vector2(84, 84), new Vector2(-20, -20));
         Block(go, CloseRed).Sprite = SpriteCatalog.PathOf(SpriteCatalog.UIAtlas, "disc");
         var button = go.AddComponent<Button>();
-        var cross = Node("Icon", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(44, 44), new Vector2(0, 3));
-        Icon(cross, "btn_close");
+        var cross = Fill("Text", go.Transform, 10);
+        Outlined(cross, "X", 44, rim: 2.5f);
         return button;
     }
 
