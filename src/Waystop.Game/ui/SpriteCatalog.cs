@@ -114,7 +114,8 @@ public sealed class SpriteCatalog : ISpriteCatalog
         Icon(Stack, Grass, "icon_floor_unlock");
         Icon(ArrowFatUp, Grass, "icon_floor_upgrade");
         Icon(Walk, Teal, "icon_walk", "icon_research_driver_speed");
-        Icon(Truck, SkyBlue, "icon_research_car_speed", "truck");
+        Icon(Truck, SkyBlue, "icon_research_car_speed");
+        Icon(Truck, Orange, "truck");
         Icon(ChartLineUp, Grass, "icon_research_parking_income");
 
         // Boosts: one badge colour per strength, hotter as they grow.

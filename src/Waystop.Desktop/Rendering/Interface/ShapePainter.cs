@@ -22,7 +22,8 @@ internal static class ShapePainter
     public static void Disc(Rectangle r, Color color)
     {
         if (color.A == 0) return;
-        Raylib.DrawCircleV(Centre(r), Math.Min(r.Width, r.Height) / 2, color);
+        var radius = Math.Min(r.Width, r.Height) / 2;
+        Raylib.DrawCircleSector(Centre(r), radius, 0, 360, SegmentsFor(radius), color);
     }
 
     /// <summary>A pie of <paramref name="amount"/> of a full turn from <paramref name="origin"/> (0 bottom, 1 right, 2 top, 3 left).</summary>
@@ -32,9 +33,13 @@ internal static class ShapePainter
         // Screen angles grow clockwise because y points down.
         var start = (origin & 3) switch { 0 => 90f, 1 => 0f, 2 => 270f, _ => 180f };
         var sweep = 360f * amount * (clockwise ? 1 : -1);
-        var segments = Math.Max(8, (int)(48 * amount));
-        Raylib.DrawCircleSector(Centre(r), Math.Min(r.Width, r.Height) / 2, Math.Min(start, start + sweep), Math.Max(start, start + sweep), segments, color);
+        var radius = Math.Min(r.Width, r.Height) / 2;
+        var segments = Math.Max(8, (int)(SegmentsFor(radius) * amount));
+        Raylib.DrawCircleSector(Centre(r), radius, Math.Min(start, start + sweep), Math.Max(start, start + sweep), segments, color);
     }
+
+    // Enough edges that a big disc stays round: about one per four pixels of its rim.
+    private static int SegmentsFor(float radius) => Math.Clamp((int)(MathF.Tau * radius / 4), 24, 360);
 
     public static Vector2 Centre(Rectangle r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Waystop.Engine;
 using Waystop.Engine.UI;
 
@@ -11,8 +12,8 @@ internal static class SystemTemplates
         var (root, _) = UIKit.Window<LoadingWindow>(nameof(Game.LoadingWindow));
         var body = UIKit.Fill("Root", root.Transform);
         UIKit.Block(body, new Color(118, 196, 238));
-        var hill = UIKit.Node("Hill", body.Transform, new(0.5f, 0), new(1400, 700), new(0, -120));
-        UIKit.Block(hill, new Color(120, 196, 92), raycast: false).Sprite = SpriteCatalog.PathOf(SpriteCatalog.UIAtlas, "disc");
+        Hill(body.Transform, new Color(150, 210, 104), 1700, new(420, -620));
+        Hill(body.Transform, new Color(112, 188, 88), 1600, new(-330, -660));
         var badge = UIKit.Node("Icon", body.Transform, new(0.5f, 0.5f), new(220, 220), new(0, 260));
         UIKit.Icon(badge, "truck");
         var title = UIKit.Node("txtTitle", body.Transform, new(0.5f, 0.5f), new(700, 160), new(0, 60));
@@ -29,6 +30,13 @@ internal static class SystemTemplates
         var caption = UIKit.Node("txtLoading", body.Transform, new(0.5f, 0.5f), new(480, 50), new(0, -260));
         UIKit.Label(caption, "Loading", 32, Color.White, bold: true).Localized();
         return root;
+    }
+
+    /// <summary>A rolling hill: the top of a big disc rising from the bottom edge.</summary>
+    private static void Hill(Transform parent, Color color, float diameter, Vector2 centre)
+    {
+        var hill = UIKit.Node("Hill", parent, new(0.5f, 0), new(diameter, diameter), centre);
+        UIKit.Block(hill, color, raycast: false).Sprite = SpriteCatalog.PathOf(SpriteCatalog.UIAtlas, "disc");
     }
 
     public static GameObject SponsorBreakWindow()
