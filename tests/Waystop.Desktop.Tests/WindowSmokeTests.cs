@@ -1,6 +1,9 @@
+using Microsoft.Extensions.Time.Testing;
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 using Waystop.Desktop.Tests.Support;
+using Waystop.Engine;
 
 namespace Waystop.Desktop.Tests;
 
@@ -101,6 +104,35 @@ public sealed class WindowSmokeTests
         Assert.True(result.ExitCode == 0, result.Stderr);
         Assert.Equal(path, result.StdoutLines[^1]);
         AssertDrawnPng(path, 540, 960);
+    }
+
+    [DisplayFact]
+    public void A_returning_player_sees_the_offline_window_with_its_green_collect_button()
+    {
+        using var folder = new TempFolder();
+        var data = folder["data"];
+        // The player left a quarter of an hour ago: the save was last written then too.
+        var left = DateTimeOffset.UtcNow.AddSeconds(-900);
+        var store = PreferenceStore.Open(data, new FakeTimeProvider(left));
+        store.SetString("OfflineDate", left.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture));
+        store.Flush();
+        var path = folder["offline.png"];
+
+        var result = WaystopProcess.Run("--data-dir", data, "--size", "540x960", "--ads", "none", "--screenshot", path, "--frames", "90");
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            // Below the caption of the Collect pill, near the bottom of the card.
+            var c = Raylib.GetImageColor(image, 300, 682);
+            Assert.True(c.G > 150 && c.R < 150 && c.B < 150, $"expected the green collect button, found ({c.R}, {c.G}, {c.B})");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>A real PNG of the asked size with drawn content, not one flat colour.</summary>

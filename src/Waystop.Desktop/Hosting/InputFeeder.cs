@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Waystop.Desktop.Rendering;
 using Waystop.Game;
 
 namespace Waystop.Desktop.Hosting;
@@ -18,16 +17,10 @@ internal sealed class InputFeeder(GameSession session)
         engine.UI.SetScreenSize(width, height);
         var pointer = engine.Pointer;
         var position = Raylib.GetMousePosition();
-        // A sponsor break covers the game: it takes every press until it is over.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && SponsorBreakOverlay.HandlePress(session.SponsorBreak, position, width, height))
-        {
-            Cancel();
-            return;
-        }
-        if (session.SponsorBreak is not null) return;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) pointer.PointerDown(position);
         else if (position != _lastPosition && pointer.IsPressed) pointer.PointerMove(position);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) pointer.PointerUp(position);
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) session.Back();
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) pointer.Wheel(position, wheel);
         _lastPosition = position;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Waystop.Desktop.CommandLine;
 using Waystop.Desktop.Rendering;
+using Waystop.Desktop.Rendering.Interface;
 using Waystop.Desktop.Text;
 using Waystop.Engine;
 using Waystop.Game;
@@ -64,8 +65,10 @@ internal sealed class WindowHost(
 
     private int Loop(GameSession session, GameWindow window)
     {
-        using var text = new TextRenderer(GameFonts.Plan(session.Engine.Resources.AssetRoot));
-        var renderer = new Renderer(text);
+        var assetRoot = session.Engine.Resources.AssetRoot;
+        var fonts = GameFonts.Plan(assetRoot);
+        using var text = new TextRenderer(fonts);
+        var renderer = new Renderer(text, InterfaceSetup.Install(session.Engine.UI, assetRoot, fonts, text));
         var overlay = options.ShowFrameTimes ? new FrameTimeOverlay(text, window.RefreshInterval) : null;
         var input = new InputFeeder(session);
         var focus = new FocusTracker(hasFocus =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Waystop.Desktop.Rendering.Interface;
 using Waystop.Desktop.Text;
 using Waystop.Game;
 
@@ -9,10 +10,8 @@ namespace Waystop.Desktop.Rendering;
 /// Draws a frame. Until the scenes and screens exist it draws a title card once the game is
 /// in its main state, and a spinner while it is still starting.
 /// </summary>
-internal sealed class Renderer(TextRenderer text)
+internal sealed class Renderer(TextRenderer text, InterfaceDrawer ui)
 {
-    private readonly SponsorBreakOverlay _sponsorBreak = new(text);
-
     private static readonly Color SkyTop = new(110, 190, 235, 255);
     private static readonly Color SkyBottom = new(250, 226, 170, 255);
     private static readonly Color Asphalt = new(70, 74, 82, 255);
@@ -34,7 +33,7 @@ internal sealed class Renderer(TextRenderer text)
         else if (state == GameState.Main) DrawTitleCard(width, height);
         else DrawSpinner(width, height, seconds);
         text.DrawCentred($"state: {state}", width / 2f, height - height / 20f, Math.Max(10, width / 30f), Ink, FontLanguages.English);
-        _sponsorBreak.Draw(session.SponsorBreak, width, height);
+        ui.Draw(session.Engine.UI);
         if (session.SaveProblem is { } problem) DrawBanner(problem, width);
     }
 

@@ -6,7 +6,7 @@ public sealed class PlannedFont
     private readonly HashSet<int> _loads;
     private readonly int[] _codepoints;
 
-    internal PlannedFont(FontFace face, IEnumerable<int> codepoints)
+    public PlannedFont(FontFace face, IEnumerable<int> codepoints)
     {
         Face = face;
         _loads = [.. codepoints];
@@ -14,6 +14,9 @@ public sealed class PlannedFont
     }
 
     public FontFace Face { get; }
+
+    /// <summary>Pixel height of a line (ascender to descender) per pixel of em: what the rasteriser's size means.</summary>
+    public float PixelHeightPerEm => (float)(Face.Info.Ascender - Face.Info.Descender) / Face.Info.UnitsPerEm;
 
     /// <summary>Sorted: the list handed to the font loader.</summary>
     public IReadOnlyList<int> Codepoints => _codepoints;

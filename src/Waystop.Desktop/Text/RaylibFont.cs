@@ -22,7 +22,7 @@ internal sealed unsafe class RaylibFont : IDisposable
     {
         var info = planned.Face.Info;
         _ascentPerEm = (float)info.Ascender / info.UnitsPerEm;
-        _pixelHeightPerEm = (float)(info.Ascender - info.Descender) / info.UnitsPerEm;
+        _pixelHeightPerEm = planned.PixelHeightPerEm;
 
         var codepoints = planned.CodepointArray;
         _font = Raylib.LoadFontEx(planned.Face.Path, baseSize, codepoints, codepoints.Length);

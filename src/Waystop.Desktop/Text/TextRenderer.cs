@@ -6,20 +6,16 @@ namespace Waystop.Desktop.Text;
 /// <summary>
 /// Draws text in any of the offered languages: lays it out with the font plan and draws each
 /// glyph from the face that covers it, so mixed scripts show no missing-glyph boxes. A face is
-/// rasterised the first time a text needs it and kept until disposal. Needs a window.
+/// rasterised at the pixel size it is drawn at (rounded up to a size bucket) the first time a
+/// text needs it, and kept until disposal, so text stays crisp at every size. Needs a window.
 /// </summary>
 public sealed class TextRenderer : IDisposable
 {
-    /// <summary>Rasterising size in pixels; larger text is scaled up from it, smaller down via mipmaps.</summary>
-    public const int DefaultBaseSize = 48;
+    private readonly Dictionary<(PlannedFont Font, int Bucket), RaylibFont> _loaded = [];
 
-    private readonly Dictionary<PlannedFont, RaylibFont> _loaded = [];
-    private readonly int _baseSize;
-
-    public TextRenderer(FontSet fonts, int baseSize = DefaultBaseSize)
+    public TextRenderer(FontSet fonts)
     {
         Layout = new TextLayout(fonts);
-        _baseSize = baseSize;
     }
 
     /// <summary>The layout of the last text drawn or measured.</summary>
@@ -50,6 +46,37 @@ public sealed class TextRenderer : IDisposable
         return Layout.Size;
     }
 
+    /// <summary>
+    /// Draws <paramref name="text"/> inside <paramref name="box"/> (screen pixels), aligned on both
+    /// axes (<paramref name="vertical"/>: 0 top, 0.5 middle, 1 bottom), optionally wrapped at the
+    /// box's width, with an optional rim and drop shadow drawn behind it.
+    /// </summary>
+    public void DrawInBox(string text, Rectangle box, float emSize, Color color, string language, FontStyle style,
+        bool wrap, TextAlignment alignment, float vertical, in TextDecoration decoration = default)
+    {
+        Layout.Lay(text, language, style, emSize, wrap ? box.Width : float.PositiveInfinity, alignment);
+        var size = Layout.Size;
+        var slack = box.Width - size.X;
+        var x = wrap && alignment != TextAlignment.Left ? 0 : alignment switch
+        {
+            TextAlignment.Center => slack / 2,
+            TextAlignment.Right => slack,
+            _ => 0,
+        };
+        var topLeft = new Vector2(box.X + x, box.Y + (box.Height - size.Y) * vertical);
+        if (decoration.Shadow.A > 0) DrawLaidOut(topLeft + decoration.ShadowOffset, decoration.Shadow);
+        if (decoration.Outline.A > 0 && decoration.OutlineWidth > 0)
+        {
+            var w = decoration.OutlineWidth;
+            for (var i = 0; i < 8; i++)
+            {
+                var angle = i * MathF.PI / 4;
+                DrawLaidOut(topLeft + new Vector2(MathF.Cos(angle) * w, MathF.Sin(angle) * w), decoration.Outline);
+            }
+        }
+        DrawLaidOut(topLeft, color);
+    }
+
     public void Dispose()
     {
         foreach (var font in _loaded.Values) font.Dispose();
@@ -64,13 +91,24 @@ public sealed class TextRenderer : IDisposable
         {
             var glyph = glyphs[i];
             if (glyph.IsSpace) continue;
-            FontOf(glyph.Font).Draw(glyph.Codepoint, topLeft + new Vector2(glyph.X, glyph.Baseline), Layout.EmSize, color);
+            FontOf(glyph.Font, Layout.EmSize).Draw(glyph.Codepoint, topLeft + new Vector2(glyph.X, glyph.Baseline), Layout.EmSize, color);
         }
     }
 
-    private RaylibFont FontOf(PlannedFont planned)
+    /// <summary>Draws one glyph of <paramref name="planned"/> centred on <paramref name="centre"/>, <paramref name="emSize"/> pixels to the em.</summary>
+    public void DrawGlyphCentred(PlannedFont planned, int codepoint, Vector2 centre, float emSize, Color color)
     {
-        if (!_loaded.TryGetValue(planned, out var font)) _loaded[planned] = font = new RaylibFont(planned, _baseSize);
+        var info = planned.Face.Info;
+        var advance = emSize * info.AdvanceWidth(codepoint) / info.UnitsPerEm;
+        var ascent = emSize * info.Ascender / info.UnitsPerEm;
+        var height = emSize * (info.Ascender - info.Descender) / info.UnitsPerEm;
+        FontOf(planned, emSize).Draw(codepoint, new Vector2(centre.X - advance / 2, centre.Y - height / 2 + ascent), emSize, color);
+    }
+
+    private RaylibFont FontOf(PlannedFont planned, float emSize)
+    {
+        var bucket = SizeBuckets.For(emSize * planned.PixelHeightPerEm);
+        if (!_loaded.TryGetValue((planned, bucket), out var font)) _loaded[(planned, bucket)] = font = new RaylibFont(planned, bucket);
         return font;
     }
 }

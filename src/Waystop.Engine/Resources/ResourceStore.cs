@@ -53,6 +53,9 @@ public sealed class ResourceStore
 
     public bool HasTemplate(string path) => _builders.ContainsKey(path);
 
+    /// <summary>Every path a template builder is registered at.</summary>
+    public IEnumerable<string> TemplatePaths => _builders.Keys;
+
     /// <summary>The template registered at <paramref name="path"/>, built once and kept; null when none.</summary>
     public GameObject? LoadTemplate(string path)
     {

@@ -43,4 +43,7 @@ public sealed class Image : Graphic
 
     /// <summary>Draw the sprite at its own aspect ratio, fitted inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
+
+    /// <summary>Rounded corners of a plain colour block, in reference units.</summary>
+    public float CornerRadius { get; set; }
 }

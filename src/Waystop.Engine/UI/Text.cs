@@ -38,4 +38,9 @@ public sealed class Text : Graphic
     public bool Wrap { get; set; } = true;
 
     public bool Bold { get; set; }
+
+    /// <summary>Shrink the text (down to <see cref="MinFontSize"/>) until it fits its rectangle.</summary>
+    public bool BestFit { get; set; }
+
+    public int MinFontSize { get; set; } = 12;
 }

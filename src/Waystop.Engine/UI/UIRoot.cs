@@ -40,6 +40,15 @@ public sealed class UIRoot
     private readonly List<UIElement> _hitList = [];
 
     public int ScreenWidth { get; private set; } = 540;
+
+    /// <summary>Sizes texts for best fit and layout; the window puts in one backed by its fonts.</summary>
+    public ITextMeasure TextMeasure { get; set; } = new ApproximateTextMeasure();
+
+    /// <summary>What sprite names look like; null draws every sprite as a plain colour block.</summary>
+    public ISpriteCatalog? Sprites { get; set; }
+
+    /// <summary>The language texts are drawn in (a language-table column; "Key" is English).</summary>
+    public string Language { get; set; } = "Key";
     public int ScreenHeight { get; private set; } = 960;
 
     /// <summary>Canvas units per screen pixel.</summary>
@@ -91,6 +100,23 @@ public sealed class UIRoot
     {
         var layout = UILayout.Resolve(node, this);
         return Matrix3x2.Invert(layout.ToCanvas, out var inverse) ? Vector2.Transform(ScreenToUI(screen), inverse) : Vector2.Zero;
+    }
+
+    /// <summary>
+    /// The font size <paramref name="text"/> is drawn at inside <paramref name="size"/> (reference
+    /// units): its own size, or for best fit the largest size down to its minimum at which it fits.
+    /// </summary>
+    public float FittedFontSize(Text text, Vector2 size)
+    {
+        if (!text.BestFit || text.Value.Length == 0) return text.FontSize;
+        var wrapWidth = text.Wrap ? size.X : float.PositiveInfinity;
+        var min = Math.Min(text.MinFontSize, text.FontSize);
+        for (var fontSize = text.FontSize; fontSize > min; fontSize--)
+        {
+            var measured = TextMeasure.Measure(text.Value, fontSize, text.Bold, wrapWidth, Language);
+            if (measured.X <= size.X + 0.5f && measured.Y <= size.Y + 0.5f) return fontSize;
+        }
+        return min;
     }
 
     /// <summary>Fills <paramref name="into"/> with every visible graphic in draw order.</summary>

@@ -38,23 +38,34 @@ public static class MyAdManager
 
     public static bool IsRewardADReady() => RemoveCheck() || Ads.IsRewardADReady();
 
+    public const string WaitingToRefresh = "Waiting to refresh!";
+
     /// <summary>
     /// Asks for a rewarded ad of <paramref name="type"/>; <paramref name="done"/> grants the
-    /// reward. With ads off the reward is granted at once.
+    /// reward. A kind that had its ads today is refused with a toast; with ads off the reward is
+    /// granted at once. Every request of a capped kind counts, whatever the ad's outcome.
     /// </summary>
     public static void ShowRewardAD(AdType type, Action? done, Action? failed)
     {
+        var caps = NotAdsMgr.Instance;
+        if (caps.IsMaxRewardPlusCount(type))
+        {
+            MsgTipWindow.ShowTip(WaitingToRefresh);
+            return;
+        }
         if (RemoveCheck())
         {
             done?.Invoke();
+            caps.AddRewardPlusCount(type, 1);
             return;
         }
         if (!Ads.IsRewardADReady())
         {
-            Log.Warning("No Ad Ready");
+            NoAdTipWindow.ShowNoAdTip();
             return;
         }
         Ads.ShowRewardAD(type.ToString(), done ?? (static () => { }), failed);
+        caps.AddRewardPlusCount(type, 1);
     }
 
     public static void ShowInterstitialAD()

@@ -58,7 +58,10 @@ public sealed class GameSession : IDisposable
         if (options.DataDir is not null)
             _fileLog = new FileLogSink(Path.Combine(options.DataDir, "waystop.log"), options.Clock);
         var resources = new ResourceStore(options.AssetRoot ?? ResourceStore.LocateAssetRoot());
+        Content.UITemplates.Register(resources);
+        Content.FxTemplates.Register(resources);
         Engine = new GameEngine(resources, prefs, options.Clock, options.Seed);
+        Engine.UI.Sprites = SpriteCatalog.Shared;
         Tables = options.Tables ?? new RecordTables();
         Crash = new CrashCallBack(this);
         BindToThisThread();
@@ -112,10 +115,6 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The game's state screen by screen (loading, main, …).</summary>
     public GameState State => Run(static () => GameStateMgr.Instance.curState);
-
-    /// <summary>The simulated sponsor break on screen, if any.</summary>
-    public SponsorBreak? SponsorBreak =>
-        Run(static () => SDKBundle.AdManager is SimulatedAdManager { Current: { IsOver: false } ad } ? ad : null);
 
     /// <summary>Starts a game on this thread; its start-up runs over the first frames.</summary>
     public static GameSession Start(GameOptions options)
@@ -179,6 +178,23 @@ public sealed class GameSession : IDisposable
     {
         using var _ = Enter();
         Engine.Step(realSeconds);
+    }
+
+    /// <summary>
+    /// A press and release on the interface control at <paramref name="path"/> ("Win_MainWindow/Root/btnCollect"),
+    /// through the same hit testing the mouse uses. Throws when the control does not exist or is hidden, disabled or covered.
+    /// </summary>
+    public void Tap(string path)
+    {
+        using var _ = Enter();
+        UITap.Tap(Engine, path);
+    }
+
+    /// <summary>The back key: closes the topmost window the player may close; false when none is open.</summary>
+    public bool Back()
+    {
+        using var _ = Enter();
+        return WindowMgr.Instance.CloseTopWindow();
     }
 
     /// <summary>Focus change: losing focus also writes the store, as a player may never come back.</summary>

@@ -16,6 +16,7 @@ public sealed class Launch : SingletonComponent<Launch>
     private static readonly (string Name, Action Init)[] InitOrder =
     [
         ("MyAdManager", MyAdManager.Init),
+        ("NotAdsMgr", () => NotAdsMgr.Instance.Init()),
         ("SettingsMgr", () => SettingsMgr.Instance.Init()),
         ("ObjectPool", () => ObjectPool.Instance.Init()),
         ("BattleMgr", () => BattleMgr.Instance.Init()),
@@ -28,6 +29,8 @@ public sealed class Launch : SingletonComponent<Launch>
         ("UpgradeMgr", () => UpgradeMgr.Instance.Init()),
         ("BoostMgr", () => BoostMgr.Instance.Init()),
         ("ParkMgr", () => ParkMgr.Instance.Init()),
+        ("FxMgr", () => FxMgr.Instance.Init()),
+        ("FlyCoinMgr", () => FlyCoinMgr.Instance.Init()),
         ("TimeMgr", () => TimeMgr.Instance.Init()),
         ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
         ("GuideMgr.InitGuide", () => GuideMgr.Instance.InitGuide()),
@@ -51,6 +54,7 @@ public sealed class Launch : SingletonComponent<Launch>
         CultureInfo.CurrentUICulture = culture;
         GameObject.GetOrAddComponent<CoDelegator>();
         GameObject.GetOrAddComponent<SoundMgr>();
+        GameObject.GetOrAddComponent<OfflineGreeter>();
         DisplaySettings.NeverSleep = true;
         DisplaySettings.VSync = true;
         GameObject.SurvivesSceneLoad = true;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Waystop.Game;
 
@@ -35,6 +36,14 @@ public readonly record struct GoldMissionProgress(GoldMissionType Type, double V
 
     public static GoldMissionProgress FromArgs(object[] args) =>
         new((GoldMissionType)Payload.Int(args, 0), Payload.Number(args, 1), Payload.Int(args, 2), Payload.Int(args, 3));
+}
+
+/// <summary><see cref="SendType.FlyText"/>: a gain to show as a floating text where it was earned.</summary>
+public readonly record struct FlyTextAt(double Amount, Vector3 Position) : IMessagePayload<FlyTextAt>
+{
+    public object[] ToArgs() => [Amount, Position];
+
+    public static FlyTextAt FromArgs(object[] args) => new(Payload.Number(args, 0), (Vector3)args[1]);
 }
 
 /// <summary>Reads the numbers of an argument array, whatever number type the sender used.</summary>

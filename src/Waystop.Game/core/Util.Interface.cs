@@ -1,3 +1,4 @@
+using Waystop.Engine;
 using Waystop.Engine.UI;
 
 namespace Waystop.Game;
@@ -23,6 +24,23 @@ public static partial class Util
     {
         if (text is null) return;
         text.Value = string.Format(NumberCulture, "{0}-{1}-{2}", str.Year, str.Month, str.Day);
+    }
+
+    /// <summary>
+    /// Shows the sprite <paramref name="spriteName"/> of the atlas <paramref name="atlasName"/>. A
+    /// name the sprite catalogue does not know is logged and leaves the image without a sprite.
+    /// Sprites are drawn to fit the image's rectangle, so <paramref name="setNative"/> changes nothing.
+    /// </summary>
+    public static void SetSprite(Image? image, string spriteName, string atlasName, bool setNative = false)
+    {
+        if (image is null) return;
+        if (!SpriteCatalog.Knows(spriteName))
+        {
+            Log.Error("Sprite is null " + atlasName + "/" + spriteName);
+            image.Sprite = null;
+            return;
+        }
+        image.Sprite = SpriteCatalog.PathOf(atlasName, spriteName);
     }
 
     /// <summary>Adds a handler for one pointer event of the trigger.</summary>

@@ -19,7 +19,7 @@ public sealed class SimulatedAdManager : IAdManager
 
     private double? _lastInterstitialAt;
 
-    /// <summary>The break on screen, if any (the overlay draws it and its close button calls <see cref="SponsorBreak.Close"/>).</summary>
+    /// <summary>The break on screen, if any (shown by <see cref="SponsorBreakWindow"/>, whose close button calls <see cref="SponsorBreak.Close"/>).</summary>
     public SponsorBreak? Current { get; private set; }
 
     public bool IsBannerShown { get; private set; }
@@ -52,6 +52,7 @@ public sealed class SimulatedAdManager : IAdManager
         var ad = new SponsorBreak(placement, isRewarded, seconds, done, failed, OnEnded);
         Current = ad;
         ad.Begin();
+        SponsorBreakWindow.Show(ad);
     }
 
     private void OnEnded(SponsorBreak ad)

@@ -56,23 +56,43 @@ public sealed class RefLanguage : RefRecord<RefLanguage, string>
     }
 
     /// <summary>The cell shown for <paramref name="language"/>; English and languages without a column use the key.</summary>
-    public string TextIn(SystemLanguage language) => language switch
+    public string TextIn(SystemLanguage language) => ColumnOf(language) switch
     {
-        SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => CN,
-        SystemLanguage.ChineseTraditional => ZH_TW,
-        SystemLanguage.French => FR,
-        SystemLanguage.German => DE,
-        SystemLanguage.Indonesian => ID,
-        SystemLanguage.Italian => IT,
-        SystemLanguage.Japanese => JA,
-        SystemLanguage.Korean => KO,
-        SystemLanguage.Portuguese => PT,
-        SystemLanguage.Russian => RU,
-        SystemLanguage.Spanish => ES,
-        SystemLanguage.Thai => TH,
-        SystemLanguage.Turkish => TR,
-        SystemLanguage.Vietnamese => VI,
+        nameof(CN) => CN,
+        nameof(ZH_TW) => ZH_TW,
+        nameof(FR) => FR,
+        nameof(DE) => DE,
+        nameof(ID) => ID,
+        nameof(IT) => IT,
+        nameof(JA) => JA,
+        nameof(KO) => KO,
+        nameof(PT) => PT,
+        nameof(RU) => RU,
+        nameof(ES) => ES,
+        nameof(TH) => TH,
+        nameof(TR) => TR,
+        nameof(VI) => VI,
         _ => Key,
+    };
+
+    /// <summary>The table column of <paramref name="language"/>; "Key" for English and languages without a column.</summary>
+    public static string ColumnOf(SystemLanguage language) => language switch
+    {
+        SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => nameof(CN),
+        SystemLanguage.ChineseTraditional => nameof(ZH_TW),
+        SystemLanguage.French => nameof(FR),
+        SystemLanguage.German => nameof(DE),
+        SystemLanguage.Indonesian => nameof(ID),
+        SystemLanguage.Italian => nameof(IT),
+        SystemLanguage.Japanese => nameof(JA),
+        SystemLanguage.Korean => nameof(KO),
+        SystemLanguage.Portuguese => nameof(PT),
+        SystemLanguage.Russian => nameof(RU),
+        SystemLanguage.Spanish => nameof(ES),
+        SystemLanguage.Thai => nameof(TH),
+        SystemLanguage.Turkish => nameof(TR),
+        SystemLanguage.Vietnamese => nameof(VI),
+        _ => nameof(Key),
     };
 
     public override void LoadByLine(IReadOnlyDictionary<string, string> row, int line)

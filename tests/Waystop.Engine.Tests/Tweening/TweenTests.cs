@@ -38,6 +38,8 @@ public class TweenTests
     [InlineData(Ease.Default, 0.5f, 0.75f)]
     [InlineData(Ease.InOutQuad, 0.25f, 0.125f)]
     [InlineData(Ease.InOutQuad, 0.75f, 0.875f)]
+    [InlineData(Ease.OutBack, 0.5f, 1.0876975f)]
+    [InlineData(Ease.InBack, 0.5f, -0.0876975f)]
     public void Easing_curves_shape_the_middle(Ease ease, float t, float expected)
     {
         Assert.Equal(expected, Easing.Evaluate(ease, t), 1e-5f);
@@ -50,6 +52,8 @@ public class TweenTests
     [InlineData(Ease.OutQuad)]
     [InlineData(Ease.InOutQuad)]
     [InlineData(Ease.Flash)]
+    [InlineData(Ease.OutBack)]
+    [InlineData(Ease.InBack)]
     public void Every_easing_starts_at_zero_and_lands_on_one(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f), 1e-6f);

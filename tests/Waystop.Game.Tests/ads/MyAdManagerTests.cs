@@ -82,7 +82,8 @@ public sealed class MyAdManagerTests
         MyAdManager.ShowRewardAD(AdType.FreeGold, () => done++, () => done++);
 
         Assert.Equal(0, done);
-        LogAssert.Has(log, LogLevel.Warning, "No Ad Ready");
+        Assert.Equal(["NoAdTipWindow"], WindowMgr.Instance.openList);
+        Assert.Equal("No Ad Ready", NoAdTipWindow.Instance!.txtTitle!.Value);
     }
 
     [Theory]

@@ -20,7 +20,9 @@ public sealed class ParkItemMessagesTests : IDisposable
         return item;
     }
 
-    private SendType[] SentTypes() => _scope.Sent.Select(s => s.Type).Where(t => t != SendType.GoldChange).ToArray();
+    // The interstitial some unlocks show opens a window, which tells the HUD (ShowMissionTip): not the park's business.
+    private SendType[] SentTypes() =>
+        _scope.Sent.Select(s => s.Type).Where(t => t is not (SendType.GoldChange or SendType.ShowMissionTip)).ToArray();
 
     [Theory]
     [InlineData(ParkItemType.Toliet, true, GoldMissionType.UnlockToliet)]

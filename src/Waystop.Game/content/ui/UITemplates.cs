@@ -1,0 +1,27 @@
+using Waystop.Engine;
+
+namespace Waystop.Game.Content;
+
+/// <summary>Registers every window template under "ui/Win_" + its name, and the shared pieces under "ui/Prefab/".</summary>
+public static class UITemplates
+{
+    public static void Register(ResourceStore store)
+    {
+        store.RegisterTemplate(PrefabPath(WindowMgr.WindowClose), SharedTemplates.WindowClose);
+        store.RegisterTemplate(PrefabPath(WindowMgr.WindowMask), SharedTemplates.WindowMask);
+        Window(store, nameof(MsgTipWindow), SharedTemplates.Toast<MsgTipWindow>);
+        Window(store, nameof(NoAdTipWindow), SharedTemplates.Toast<NoAdTipWindow>);
+        Window(store, nameof(LoadingWindow), SystemTemplates.LoadingWindow);
+        Window(store, nameof(SponsorBreakWindow), SystemTemplates.SponsorBreakWindow);
+        Window(store, nameof(OfflineWindow), RewardTemplates.OfflineWindow);
+        Window(store, nameof(FlyRewardWindow), RewardTemplates.FlyRewardWindow);
+    }
+
+    private static string PrefabPath(string name) => "ui/Prefab/" + name;
+
+    private static void Window(ResourceStore store, string name, Func<string, GameObject> build) =>
+        store.RegisterTemplate("ui/Win_" + name, () => build(name));
+
+    private static void Window(ResourceStore store, string name, Func<GameObject> build) =>
+        store.RegisterTemplate("ui/Win_" + name, build);
+}
