@@ -17,18 +17,24 @@ internal static unsafe class RaylibLog
         Raylib.SetTraceLogCallback(&Write);
     }
 
+    // Icon glyphs are drawn larger than the font's nominal size on purpose; raylib warns about
+    // each one as it builds the atlas, which is no problem of the player's.
+    private const string OversizedGlyph = "size is bigger than expected font size";
+
+    private static LogLevel LevelOf(int level, string text) => level switch
+    {
+        >= (int)TraceLogLevel.Error => LogLevel.Error,
+        (int)TraceLogLevel.Warning when !text.EndsWith(OversizedGlyph, StringComparison.Ordinal) => LogLevel.Warning,
+        _ => LogLevel.Info,
+    };
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Write(int level, sbyte* format, sbyte* args)
     {
         try
         {
-            var message = "raylib: " + Logging.GetLogMessage((nint)format, (nint)args);
-            Log.Write(level switch
-            {
-                >= (int)TraceLogLevel.Error => LogLevel.Error,
-                (int)TraceLogLevel.Warning => LogLevel.Warning,
-                _ => LogLevel.Info,
-            }, message);
+            var text = Logging.GetLogMessage((nint)format, (nint)args);
+            Log.Write(LevelOf(level, text), "raylib: " + text);
         }
         catch (Exception)
         {
