@@ -76,6 +76,8 @@ public sealed class SpriteCatalog : ISpriteCatalog
         Glyph(FilmStrip, "btn_ad");
         Glyph(Lightning, "btn_boost");
         Glyph(HandCoins, "btn_collect");
+        Glyph(Gear, "btn_gear");
+        Glyph(Trophy, "btn_trophy");
 
         // Money and rewards.
         Icon(Coin, Gold, "coin", "coin_34", "icon_income", "icon_research_service_income", "Bonus_3");

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Waystop.Engine;
+using Waystop.Engine.UI;
+
+namespace Waystop.Game.Content;
+
+/// <summary>The bars that stay on screen over the park.</summary>
+internal static class HudTemplates
+{
+    private static readonly Color Capsule = new(24, 34, 56, 170);
+
+    public static GameObject TopDataWindow()
+    {
+        var (root, _) = UIKit.Window<TopDataWindow>(nameof(Game.TopDataWindow));
+        var body = UIKit.Fill("Root", root.Transform);
+        // The full-screen body lets taps through to the park; only the bar's controls take them.
+        var up = UIKit.Node("up", body.Transform, new(0.5f, 1), new(750, 110), new(0, -75));
+        var bg = UIKit.Fill("BG", up.Transform);
+        Counter(bg.Transform, "Coin", "coin", new(222, 0), 290);
+        Counter(bg.Transform, "Diamond", "diamond", new(520, 0), 230);
+
+        var setting = UIKit.Node("btnSetting", up.Transform, new(1, 0.5f), new(86, 86), new(-58, 0));
+        RoundButton(setting, UIKit.InfoBlue, "gear");
+        var close = UIKit.Node("btnClose", up.Transform, new(1, 0.5f), new(86, 86), new(-154, 0));
+        UIKit.Block(close, UIKit.CloseRed).Sprite = Disc;
+        close.AddComponent<Button>();
+        UIKit.Outlined(UIKit.Fill("Text", close.Transform, 10), "X", 44, rim: 2.5f);
+
+        var holder = UIKit.Node("BtnAchievement", body.Transform, new(0, 1), new(110, 110), new(75, -190));
+        var achievement = UIKit.Node("Achievement", holder.Transform, new(0.5f, 0.5f), new(100, 100));
+        RoundButton(achievement, new Color(250, 190, 40), "trophy");
+        var tip = UIKit.Node("tip", achievement.Transform, new(1, 1), new(36, 36), new(-6, -6));
+        UIKit.Block(tip, UIKit.CloseRed, raycast: false).Sprite = Disc;
+        return root;
+    }
+
+    private static string Disc => SpriteCatalog.PathOf(SpriteCatalog.UIAtlas, "disc");
+
+    // A dark capsule with the currency's badge on its left, the amount, and a green "+" on its right.
+    private static void Counter(Transform parent, string name, string icon, Vector2 position, float width)
+    {
+        var capsule = UIKit.Node(name, parent, new(0, 0.5f), new(width, 70), position);
+        UIKit.Block(capsule, Capsule, raycast: false).Sprite = SpriteCatalog.PathOf(SpriteCatalog.UIAtlas, "pill");
+        var badge = UIKit.Node("imgIcon", capsule.Transform, new(0, 0.5f), new(86, 86), new(8, 2));
+        UIKit.Icon(badge, icon);
+        badge.AddComponent<Shadow>().Offset = new Vector2(0, -3);
+        var amount = UIKit.Node("Text", capsule.Transform, new(0.5f, 0.5f), new(width - 150, 60), new(2, 2));
+        UIKit.Outlined(amount, "0", 40, rim: 3);
+        var add = UIKit.Node("BtnAdd", capsule.Transform, new(1, 0.5f), new(58, 58), new(-12, 0));
+        UIKit.Block(add, UIKit.BuyGreen).Sprite = Disc;
+        add.AddComponent<Button>();
+        UIKit.Outlined(UIKit.Fill("Text", add.Transform, 4), "+", 44, rim: 2.5f);
+    }
+
+    private static void RoundButton(GameObject go, Color color, string icon)
+    {
+        UIKit.Block(go, color).Sprite = Disc;
+        go.AddComponent<Button>();
+        var glyph = UIKit.Fill("Icon", go.Transform, 14);
+        UIKit.Icon(glyph, "btn_" + icon);
+    }
+}
