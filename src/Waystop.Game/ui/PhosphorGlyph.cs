@@ -50,4 +50,7 @@ public static class PhosphorGlyph
     public const int Table = 0xE476;
     public const int Buildings = 0xE102;
     public const int Target = 0xE47C;
+    public const int CaretLeft = 0xE138;
+    public const int CaretRight = 0xE13A;
+    public const int HandPointing = 0xE29A;
 }

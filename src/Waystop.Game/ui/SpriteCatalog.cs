@@ -78,6 +78,12 @@ public sealed class SpriteCatalog : ISpriteCatalog
         Glyph(HandCoins, "btn_collect");
         Glyph(Gear, "btn_gear");
         Glyph(Trophy, "btn_trophy");
+        Glyph(CaretLeft, "btn_prev");
+        Glyph(CaretRight, "btn_next");
+        Glyph(Storefront, "btn_shop");
+        Glyph(Target, "btn_mission");
+        Glyph(Flask, "btn_research");
+        Glyph(HandPointing, "hand");
 
         // Money and rewards.
         Icon(Coin, Gold, "coin", "coin_34", "icon_income", "icon_research_service_income", "Bonus_3");

@@ -57,10 +57,10 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         RefreshCurrency();
         RefreshMission();
         btnClose?.GameObject.SetActive(false);
-        ShowWhenOffered(btnAddMoney, ShopWindowName);
-        ShowWhenOffered(btnAddDiamond, ShopWindowName);
-        ShowWhenOffered(btnSetting, SettingWindowName);
-        ShowWhenOffered(btnMission, GoldMissionWindowName);
+        btnAddMoney.ShowWhenOffered(ShopWindowName);
+        btnAddDiamond.ShowWhenOffered(ShopWindowName);
+        btnSetting.ShowWhenOffered(SettingWindowName);
+        btnMission.ShowWhenOffered(GoldMissionWindowName);
         // Reward coins land on the counters of this bar.
         if (imgCoin is not null) FlyCoinMgr.Instance.Targets[CurrencyType.Cash] = imgCoin.Transform;
         if (imgDiamond is not null) FlyCoinMgr.Instance.Targets[CurrencyType.Diamond] = imgDiamond.Transform;
@@ -128,7 +128,4 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
     private static void OpenSettings() => WindowMgr.Instance.OpenWindow(SettingWindowName);
 
     private static void OpenGoldMissions() => WindowMgr.Instance.OpenWindow(GoldMissionWindowName);
-
-    private static void ShowWhenOffered(Button? button, string window) =>
-        button?.GameObject.SetActive(GameSession.Running.Engine.Resources.HasTemplate("ui/Win_" + window));
 }

@@ -99,9 +99,14 @@ public sealed class WindowMgr : Singleton<WindowMgr>
         return window;
     }
 
+    /// <summary>True when the game has the window <paramref name="winName"/>: a button that would open a missing one stays hidden.</summary>
+    public static bool Offers(string winName) => GameSession.Running.Engine.Resources.HasTemplate(TemplatePath(winName));
+
+    private static string TemplatePath(string winName) => "ui/Win_" + winName;
+
     public BaseWindow? InstantiateWin(string winName)
     {
-        var template = GameSession.Running.Engine.Resources.LoadTemplate("ui/Win_" + winName);
+        var template = GameSession.Running.Engine.Resources.LoadTemplate(TemplatePath(winName));
         if (template is null)
         {
             Log.Error("无法获得窗口" + winName + "资源！");

@@ -8,7 +8,7 @@ public sealed class LocalAssetMgrTests
 
     public static TheoryData<Func<LocalAssetMgr, object?>, string> MissingAssets => new()
     {
-        { a => a.Load_UI("MainWindow"), "Failed UIPrb_Local from ui/Win_MainWindow" },
+        { a => a.Load_UI("NoSuchWindow"), "Failed UIPrb_Local from ui/Win_NoSuchWindow" },
         { a => a.Load_Prefab("Car/Car_1"), "Failed Load_UIPrefab from Prefab/Car/Car_1" },
         { a => a.Load_UIPrefab("UpItem"), "Failed Load_UIPrefab from ui/Prefab/UpItem" },
         { a => a.Load_UISprite("UI", "coin"), "Load_UISprite: sprite = Atlas/UI/coin, failed!" },

@@ -34,6 +34,39 @@ internal static class HudTemplates
         return root;
     }
 
+    public static GameObject MainWindow()
+    {
+        var (root, _) = UIKit.Window<MainWindow>(nameof(Game.MainWindow));
+        // No image on the body: taps between the bars reach the park.
+        var body = UIKit.Fill("Root", root.Transform);
+
+        var top = UIKit.Node("Top", body.Transform, new(0.5f, 1), new(750, 100), new(0, -190));
+        var multiple = UIKit.Node("btnMultiple", top.Transform, new(1, 0.5f), new(150, 70), new(-95, 0));
+        UIKit.PillButton(multiple, UIKit.AdOrange, "", 34, icon: "btn_boost");
+        UIKit.Outlined(UIKit.Fill("txtMultiple", multiple.Transform, 10), "", 34, rim: 2.5f);
+
+        var bottom = UIKit.Node("Bottom", body.Transform, new(0.5f, 0), new(750, 200), new(0, 120));
+        var collect = UIKit.Node("btnCollect", bottom.Transform, new(0.5f, 0.5f), new(300, 120), new(0, 10));
+        UIKit.PillButton(collect, UIKit.BuyGreen, "", 40, icon: "btn_collect");
+        var gold = UIKit.Node("txtGold", collect.Transform, new(0.5f, 0.5f), new(190, 80), new(40, 4));
+        UIKit.Outlined(gold, "0", 44, rim: 3);
+        var guide = UIKit.Node("Guide", collect.Transform, new(0.5f, 1), new(90, 90), new(0, 70));
+        UIKit.Icon(guide, "hand");
+        SideButton(bottom.Transform, "btnPre", "btn_prev", new(-290, 10));
+        SideButton(bottom.Transform, "btnNext", "btn_next", new(290, 10));
+        SideButton(bottom.Transform, "btnShop", "btn_shop", new(-290, -80));
+        SideButton(bottom.Transform, "btnMisson", "btn_mission", new(-190, -80));
+        SideButton(bottom.Transform, "btnUpgrade", "btn_research", new(190, -80));
+        SideButton(bottom.Transform, "btnAchievement", "btn_trophy", new(290, -80));
+        return root;
+    }
+
+    private static void SideButton(Transform parent, string name, string icon, Vector2 position)
+    {
+        var button = UIKit.Node(name, parent, new(0.5f, 0.5f), new(92, 92), position);
+        RoundButton(button, UIKit.InfoBlue, icon);
+    }
+
     private static string Disc => SpriteCatalog.PathOf(SpriteCatalog.UIAtlas, "disc");
 
     // A dark capsule with the currency's badge on its left, the amount, and a green "+" on its right.
@@ -57,6 +90,6 @@ internal static class HudTemplates
         UIKit.Block(go, color).Sprite = Disc;
         go.AddComponent<Button>();
         var glyph = UIKit.Fill("Icon", go.Transform, 14);
-        UIKit.Icon(glyph, "btn_" + icon);
+        UIKit.Icon(glyph, icon.StartsWith("btn_", StringComparison.Ordinal) ? icon : "btn_" + icon);
     }
 }

@@ -15,6 +15,7 @@ public static class UITemplates
         Window(store, nameof(SponsorBreakWindow), SystemTemplates.SponsorBreakWindow);
         Window(store, nameof(OfflineWindow), RewardTemplates.OfflineWindow);
         Window(store, nameof(FlyRewardWindow), RewardTemplates.FlyRewardWindow);
+        Window(store, nameof(MainWindow), HudTemplates.MainWindow);
         Window(store, nameof(TopDataWindow), HudTemplates.TopDataWindow);
     }
 
