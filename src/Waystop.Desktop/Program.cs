@@ -6,11 +6,7 @@ namespace Waystop.Desktop;
 
 internal static class Program
 {
-    public static int Main(string[] args)
-    {
-        CrashHook.Attach();
-        return Run(args, HostEnvironment.Current, Console.Out, Console.Error);
-    }
+    public static int Main(string[] args) => Run(args, HostEnvironment.Current, Console.Out, Console.Error);
 
     internal static int Run(string[] args, HostEnvironment env, TextWriter stdout, TextWriter stderr)
     {
@@ -23,12 +19,13 @@ internal static class Program
         if (parsed.Options is not { } options)
         {
             stderr.WriteLine($"waystop: {parsed.Error}");
-            stderr.WriteLine("Run 'Waystop --help' to see the options.");
+            stderr.WriteLine($"To see the options, run: {HelpCommand.For(ProgramStart.Current(args))}");
             return ExitCodes.Usage;
         }
 
-        // A headless run keeps standard output for its summary; its notes go to the log file.
-        var console = new ConsoleLogSink { MinimumLevel = options.Headless is null ? LogLevel.Info : LogLevel.Warning };
+        // Standard output is kept for what the run was asked to print (a summary, a screenshot's
+        // path); the game's notes go to the log file, and only its warnings and errors to the console.
+        var console = new ConsoleLogSink(Console.Out, Console.Error) { MinimumLevel = LogLevel.Warning };
         Log.AddSink(console);
         using var quit = new QuitSignal();
         try

@@ -44,6 +44,20 @@ public sealed class CommandLineParserTests
     }
 
     [Theory]
+    [InlineData("", false, false)]
+    [InlineData("--fps", true, false)]
+    [InlineData("--no-vsync", false, true)]
+    [InlineData("--no-vsync --size 800x600 --fps", true, true)]
+    [InlineData("--fps --screenshot a.png --frames 2", true, false)]
+    public void The_frame_rate_options_turn_on_the_overlay_and_lift_the_cap(string commandLine, bool frameTimes, bool uncapped)
+    {
+        var result = CommandLineParser.Parse(Split(commandLine), Linux);
+
+        Assert.Null(result.Error);
+        Assert.Equal((frameTimes, uncapped), (result.Options!.ShowFrameTimes, result.Options.Uncapped));
+    }
+
+    [Theory]
     [InlineData("de", SystemLanguage.German)]
     [InlineData("pt-BR", SystemLanguage.Portuguese)]
     [InlineData("zh", SystemLanguage.ChineseSimplified)]
@@ -105,6 +119,13 @@ public sealed class CommandLineParserTests
     [InlineData("--headless --simulate Infinity", "--simulate expects a positive number of seconds")]
     [InlineData("--headless --simulate", "--simulate needs a value (SECONDS)")]
     [InlineData("--report r.json", "--report only works with --headless")]
+    [InlineData("--fps=yes", "--fps takes no value")]
+    [InlineData("--no-vsync=1", "--no-vsync takes no value")]
+    [InlineData("--fps --fps", "--fps is given more than once")]
+    [InlineData("--headless --simulate 2 --fps", "--headless has no window, so --fps cannot be used")]
+    [InlineData("--headless --simulate 2 --no-vsync", "--no-vsync cannot be used")]
+    [InlineData("--font-sheet sheet.png --fps", "--font-sheet draws only the font sheet")]
+    [InlineData("--font-sheet sheet.png --no-vsync", "--font-sheet draws only the font sheet")]
     [InlineData("--headless --simulate 2 --screenshot a.png --frames 1", "--screenshot cannot be used")]
     [InlineData("--headless --simulate 2 --size 540x960", "--size cannot be used")]
     public void Bad_command_lines_are_refused_with_a_clear_message(string commandLine, string expectedMessage)

@@ -1,23 +1,39 @@
 using Waystop.Desktop.Hosting;
+using Waystop.Desktop.Rendering;
 
 namespace Waystop.Desktop.Tests;
 
 public sealed class FocusTrackerTests
 {
+    // Polled presence, one letter a frame: F focused, U unfocused, M minimised, H hidden.
+    // Reported focus changes: - the game went away, + it came back.
     [Theory]
     [InlineData("", "")]
-    [InlineData("TTT", "")]
-    [InlineData("F", "F")]
-    [InlineData("FFFT", "FT")]
-    [InlineData("FTFT", "FTFT")]
-    [InlineData("TFFTTF", "FTF")]
-    public void Only_changes_of_focus_reach_the_game(string polled, string expected)
+    [InlineData("FFF", "")]
+    [InlineData("FUUFU", "")]
+    [InlineData("M", "-")]
+    [InlineData("H", "-")]
+    [InlineData("FMMMF", "-+")]
+    [InlineData("UMU", "-+")]
+    [InlineData("MHM", "-")]
+    [InlineData("FMUHF", "-+-+")]
+    public void Only_a_minimised_or_hidden_window_is_time_away(string polled, string expected)
     {
         var reported = "";
-        var tracker = new FocusTracker(focused => reported += focused ? "T" : "F");
+        var tracker = new FocusTracker(hasFocus => reported += hasFocus ? "+" : "-");
 
-        foreach (var flag in polled) tracker.Update(flag == 'T');
+        foreach (var letter in polled) tracker.Update(Presence(letter));
 
         Assert.Equal(expected, reported);
+        Assert.Equal(expected.EndsWith('-'), tracker.IsAway);
     }
+
+    private static WindowPresence Presence(char letter) => letter switch
+    {
+        'F' => WindowPresence.Focused,
+        'U' => WindowPresence.Unfocused,
+        'M' => WindowPresence.Minimised,
+        'H' => WindowPresence.Hidden,
+        _ => throw new ArgumentOutOfRangeException(nameof(letter)),
+    };
 }

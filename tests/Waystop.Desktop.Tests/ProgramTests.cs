@@ -21,7 +21,8 @@ public sealed class ProgramTests
         Assert.Empty(stderr);
         Assert.StartsWith("Usage: Waystop [options]", stdout);
         foreach (var option in new[] { "--data-dir DIR", "WAYSTOP_DATA_DIR", "--ads simulated|none", "--size WxH",
-                     "--screenshot FILE.png", "--frames N", "--headless", "--simulate SECONDS", "--report FILE" })
+                     "--screenshot FILE.png", "--frames N", "--headless", "--simulate SECONDS", "--report FILE",
+                     "--fps", "--no-vsync" })
             Assert.Contains(option, stdout);
     }
 

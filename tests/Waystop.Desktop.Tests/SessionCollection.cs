@@ -1,6 +1,6 @@
 namespace Waystop.Desktop.Tests;
 
-/// <summary>Tests that run a game session inside the test process share its process-wide managers.</summary>
+/// <summary>Tests that run the program inside the test process share its console and process-wide log sinks.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class SessionCollection
 {

@@ -24,8 +24,30 @@ public sealed class WindowSmokeTests
         Assert.Contains("WIDTH=400", geometry);
         Assert.Contains("HEIGHT=700", geometry);
         Assert.True(result.ExitCode == 0, result.Stderr);
-        // The game's own log lines reach the console.
-        Assert.Contains("[Info]  Launch Awake Begin......", result.Stdout);
+        // The game's and the window library's notes stay in the log file; the console gets only
+        // warnings and errors.
+        Assert.Empty(result.Stdout);
+        Assert.DoesNotContain("[Info]", result.Stderr);
+        var log = File.ReadAllText(folder["waystop.log"]);
+        Assert.Contains("[Info]  Launch Awake Begin......", log);
+        Assert.Contains("[Info] raylib: ", log);
+    }
+
+    [DisplayFact("xdotool")]
+    public void A_window_too_tall_for_the_screen_is_shrunk_to_fit_keeping_its_shape()
+    {
+        using var folder = new TempFolder();
+        using var process = WaystopProcess.Start("--data-dir", folder.Path, "--size", "4000x8000");
+
+        string? window = null;
+        Assert.True(process.WaitUntil(() => (window = FindWindow(process.Id)) is not null), "no Waystop window appeared");
+        var (width, height) = Size(Xdotool("getwindowgeometry", "--shell", window!));
+        var (_, screenHeight) = Size(Xdotool("getdisplaygeometry", "--shell"));
+        process.Signal(WaystopProcess.SigTerm);
+        process.WaitForExit();
+
+        Assert.InRange(height, 1, screenHeight);
+        Assert.InRange(height - 2 * width, -1, 1);
     }
 
     [DisplayFact]
@@ -40,6 +62,32 @@ public sealed class WindowSmokeTests
         Assert.True(result.ExitCode == 0, result.Stderr);
         Assert.Equal(path, result.StdoutLines[^1]);
         AssertDrawnPng(path, 320, 480);
+    }
+
+    [DisplayFact]
+    public void The_fps_overlay_is_drawn_in_the_top_left_corner()
+    {
+        using var folder = new TempFolder();
+        var path = folder["fps.png"];
+
+        var result = WaystopProcess.Run(
+            "--data-dir", folder["data"], "--size", "320x480", "--fps", "--screenshot", path, "--frames", "30");
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            // Under the overlay's dark panel, where the light sky shows without it.
+            var corner = Raylib.GetImageColor(image, 100, 70);
+            var sky = Raylib.GetImageColor(image, 100, 200);
+            Assert.True(corner.R + corner.G + corner.B < 200, $"the corner is {corner}, not the overlay's panel");
+            Assert.True(sky.R + sky.G + sky.B > 400, $"the sky is {sky}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     [DisplayFact]
@@ -116,8 +164,17 @@ public sealed class WindowSmokeTests
 
     private static string? FindWindow(int pid)
     {
-        var found = Xdotool("search", "--pid", pid.ToString(), "--name", "^Waystop$");
+        var found = Xdotool("search", "--onlyvisible", "--pid", pid.ToString(), "--name", "^Waystop$");
         return found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+    }
+
+    private static (int Width, int Height) Size(string shellOutput)
+    {
+        var values = shellOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('='))
+            .Where(pair => pair.Length == 2)
+            .ToDictionary(pair => pair[0], pair => pair[1]);
+        return (int.Parse(values["WIDTH"]), int.Parse(values["HEIGHT"]));
     }
 
     private static string Xdotool(params string[] args)

@@ -7,7 +7,6 @@ namespace Waystop.Game.Tests;
 /// simulation would, the pot is collected, floors, permits and buildings are bought and levelled,
 /// a floor is prestiged, and after 27 finished factories the world resets.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class PlaythroughTests
 {
     private const int BoxesPerCar = 20;

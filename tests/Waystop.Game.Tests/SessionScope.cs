@@ -36,7 +36,6 @@ public sealed class SessionScope : IDisposable
 
     private GameSession Begin(bool waitForPlay)
     {
-        SingletonRegistry.ClearAll();
         var session = GameSession.Start(new GameOptions { DataDir = DataDir, Clock = Clock, Seed = 1, Ads = AdMode.None });
         Session = session;
         if (waitForPlay) WaitForPlay();

@@ -9,17 +9,13 @@ namespace Waystop.Tools.Balance;
 /// </summary>
 internal sealed class GameTables : IDisposable
 {
-    private const int MaxStartFrames = 600;
-
     private readonly GameSession _session;
-    private readonly ConsoleLogSink _log = new() { MinimumLevel = LogLevel.Warning };
+    private readonly ConsoleLogSink _log = new(Console.Out, Console.Error) { MinimumLevel = LogLevel.Warning };
 
     private GameTables()
     {
         Log.AddSink(_log);
-        _session = GameSession.Start(new GameOptions { Ads = AdMode.None, Seed = 1 });
-        for (var i = 0; i < MaxStartFrames && !_session.IsPlaying; i++) _session.Step();
-        if (!_session.IsPlaying) throw new InvalidOperationException("the game did not start; see the errors above");
+        _session = GameSession.StartPlaying(new GameOptions { Ads = AdMode.None, Seed = 1 });
     }
 
     public ParkMgr Park => ParkMgr.Instance;

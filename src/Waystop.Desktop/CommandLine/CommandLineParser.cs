@@ -34,7 +34,10 @@ internal static class CommandLineParser
     private sealed class Reader(IReadOnlyList<string> args)
     {
         private static readonly HashSet<string> Known =
-            ["--data-dir", "--ads", "--size", "--screenshot", "--frames", "--headless", "--simulate", "--report", "--font-sheet", "--lang", "--scene"];
+            [
+                "--data-dir", "--ads", "--size", "--screenshot", "--frames", "--headless", "--simulate", "--report",
+                "--font-sheet", "--lang", "--fps", "--no-vsync", "--scene",
+            ];
 
         private readonly HashSet<string> _seen = [];
         private int _next;
@@ -49,6 +52,8 @@ internal static class CommandLineParser
         private string? _report;
         private string? _fontSheet;
         private SystemLanguage? _language;
+        private bool _frameTimes;
+        private bool _uncapped;
         private string? _scene;
 
         public HostOptions Read(HostEnvironment env)
@@ -79,11 +84,17 @@ internal static class CommandLineParser
                 case "--frames": _frames = ParseFrames(Value(name, inline, "N")); break;
                 case "--simulate": _simulate = ParseSeconds(Value(name, inline, "SECONDS")); break;
                 case "--report": _report = Path.GetFullPath(Value(name, inline, "FILE")); break;
-                case "--headless":
-                    if (inline is not null) throw new UsageException("--headless takes no value");
-                    _headless = true;
-                    break;
+                case "--headless": _headless = Flag(name, inline); break;
+                case "--fps": _frameTimes = Flag(name, inline); break;
+                case "--no-vsync": _uncapped = Flag(name, inline); break;
             }
+        }
+
+        /// <summary>An option that is only present or absent.</summary>
+        private static bool Flag(string name, string? inline)
+        {
+            if (inline is not null) throw new UsageException($"{name} takes no value");
+            return true;
         }
 
         private string Value(string name, string? inline, string placeholder)
@@ -99,8 +110,9 @@ internal static class CommandLineParser
         {
             if (_screenshot is not null && _frames is null) throw new UsageException("--screenshot needs --frames N");
             if (_frames is not null && _screenshot is null) throw new UsageException("--frames only works with --screenshot FILE");
-            if (_fontSheet is not null && (_headless || _screenshot is not null))
-                throw new UsageException("--font-sheet draws only the font sheet; it cannot be combined with --headless or --screenshot");
+            if (_fontSheet is not null && (_headless || _screenshot is not null || _frameTimes || _uncapped))
+                throw new UsageException(
+                    "--font-sheet draws only the font sheet; it cannot be combined with --headless, --screenshot, --fps or --no-vsync");
             if (_scene is not null && (_headless || _fontSheet is not null))
                 throw new UsageException("--scene shows a scene in the window; it cannot be combined with --headless or --font-sheet");
             if (_headless)
@@ -108,6 +120,8 @@ internal static class CommandLineParser
                 if (_simulate is null) throw new UsageException("--headless needs --simulate SECONDS");
                 if (_screenshot is not null) throw new UsageException("--headless has no window, so --screenshot cannot be used");
                 if (_size is not null) throw new UsageException("--headless has no window, so --size cannot be used");
+                if (_frameTimes) throw new UsageException("--headless has no window, so --fps cannot be used");
+                if (_uncapped) throw new UsageException("--headless already runs as fast as the CPU allows, so --no-vsync cannot be used");
             }
             else
             {
@@ -124,6 +138,8 @@ internal static class CommandLineParser
                 Screenshot = _screenshot is null ? null : new ScreenshotRequest(_screenshot, _frames!.Value),
                 Headless = _headless ? new HeadlessRequest(_simulate!.Value, _report) : null,
                 FontSheet = _fontSheet,
+                ShowFrameTimes = _frameTimes,
+                Uncapped = _uncapped,
                 Scene = _scene,
             };
         }

@@ -19,6 +19,12 @@ internal sealed record HostOptions
     /// <summary>Set when the window should only draw the font sheet into this PNG and exit.</summary>
     public string? FontSheet { get; init; }
 
+    /// <summary>Draw the frame-time overlay.</summary>
+    public bool ShowFrameTimes { get; init; }
+
+    /// <summary>No vertical sync and no frame cap: draw as many frames as the machine manages.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Set when the window shows a scene of its own instead of the game ("demo").</summary>
     public string? Scene { get; init; }
 }

@@ -11,8 +11,12 @@ internal static class Usage
           --data-dir DIR         save folder (also {DataDirectory.EnvironmentVariable}; default {DataDirectory.Default(env)})
           --lang CODE            play in this language and keep it (en, zh-CN, zh-TW, de, es, fr, id, it, ja, ko, pt, ru, th, tr, vi)
           --ads simulated|none   the ad provider the game is given (default simulated)
-          --size WxH             window size in pixels (default {WindowSize.Default}, each side {WindowSize.MinSide} to {WindowSize.MaxSide})
+          --size WxH             window size in pixels (default {WindowSize.Default}, each side {WindowSize.MinSide} to {WindowSize.MaxSide});
+                                 a window too large for the screen is shrunk to fit, keeping its shape
+          --fps                  show frames per second and frame times in the top left corner
+          --no-vsync             do not wait for the display: draw as many frames as the machine manages
           --screenshot FILE.png  with --frames N: render N frames, save the window as a PNG, print its path, quit
+                                 (the window keeps the exact --size, even when larger than the screen)
           --frames N             frames to render before the screenshot
           --headless             no window: run the game at a fixed 1/60 s step as fast as the CPU allows
           --simulate SECONDS     game time for the headless run; prints a one-line JSON summary

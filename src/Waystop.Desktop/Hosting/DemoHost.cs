@@ -28,7 +28,8 @@ internal sealed class DemoHost(HostOptions options, HostEnvironment env, QuitSig
         DemoScene.Register(engine.Resources);
         GameObject.Instantiate(engine.Resources.LoadTemplate(DemoScene.TemplatePath)!, scene: engine.Scene);
 
-        using var window = GameWindow.Open(options.Size, vsync: true);
+        using var window = GameWindow.Open(options.Size,
+            options.Uncapped ? FramePacing.Uncapped : FramePacing.VSync, fitToScreen: options.Screenshot is null);
         if (window is null)
         {
             stderr.WriteLine("waystop: the window could not be opened (no usable OpenGL display)");

@@ -1,17 +1,24 @@
+using Waystop.Desktop.Rendering;
+
 namespace Waystop.Desktop.Hosting;
 
-/// <summary>Reports only the changes of a focus flag polled once a frame.</summary>
+/// <summary>
+/// Turns the window's presence, polled once a frame, into the game's focus changes. Only a
+/// minimised or hidden window is time away, as a phone app in the background is; a window that
+/// is visible but unfocused keeps playing, since players watch an idle game in a corner.
+/// </summary>
 internal sealed class FocusTracker(Action<bool> onChange)
 {
-    // The game starts as the focused application; only a later change is news.
-    private bool _focused = true;
+    // The game starts in front of the player; only a later change is news.
+    private bool _away;
 
-    public bool IsFocused => _focused;
+    public bool IsAway => _away;
 
-    public void Update(bool focused)
+    public void Update(WindowPresence presence)
     {
-        if (focused == _focused) return;
-        _focused = focused;
-        onChange(focused);
+        var away = presence is WindowPresence.Minimised or WindowPresence.Hidden;
+        if (away == _away) return;
+        _away = away;
+        onChange(!away);
     }
 }

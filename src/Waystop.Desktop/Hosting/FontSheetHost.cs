@@ -22,7 +22,7 @@ internal sealed class FontSheetHost(HostOptions options, HostEnvironment env, Te
         }
         var assetRoot = ResourceStore.LocateAssetRoot();
         var fonts = GameFonts.Plan(assetRoot);
-        using var window = GameWindow.Open(options.Size, vsync: false);
+        using var window = GameWindow.Open(options.Size, FramePacing.RefreshRate, fitToScreen: false);
         if (window is null)
         {
             stderr.WriteLine("waystop: the window could not be opened (no usable OpenGL display)");

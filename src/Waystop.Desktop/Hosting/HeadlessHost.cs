@@ -19,21 +19,35 @@ internal sealed class HeadlessHost(HostOptions options, QuitSignal quit, TextWri
         try
         {
             session = SessionLauncher.Start(options);
-            for (var left = request.Seconds; left > 0 && !quit.IsRequested; left -= SliceSeconds)
+            using var crash = CrashHook.Attach(session);
+            for (var left = request.Seconds; left > 0 && !quit.IsRequested && session.StartUpError is null; left -= SliceSeconds)
                 session.RunFor(Math.Min(left, SliceSeconds));
+
+            if (session.StartUpError is { } error)
+            {
+                session.Quit();
+                stderr.WriteLine($"waystop: {error}");
+                return ExitCodes.Failure;
+            }
 
             if (quit.IsRequested)
             {
                 session.Quit();
-                stderr.WriteLine($"waystop: interrupted after {session.Engine.Clock.FrameCount} frames; the game was saved");
-                return ExitCodes.Interrupted;
+                var saved = session.Engine.Prefs.SaveError is null ? "; the game was saved" : "";
+                stderr.WriteLine($"waystop: interrupted after {session.Engine.Clock.FrameCount} frames{saved}");
+                return ExitCodes.AfterSaving(ExitCodes.Interrupted, session.Engine.Prefs, stderr);
             }
 
             var json = RunSummary.Collect(session, wall.Elapsed).ToJson();
             session.Quit();
             if (request.ReportPath is not null) WriteReport(request.ReportPath, json);
             stdout.WriteLine(json);
-            return ExitCodes.Success;
+            return ExitCodes.AfterSaving(ExitCodes.Success, session.Engine.Prefs, stderr);
+        }
+        catch (SaveFolderException e)
+        {
+            stderr.WriteLine($"waystop: headless run failed: {e.Message}");
+            return ExitCodes.Failure;
         }
         catch (Exception e)
         {

@@ -1,12 +1,14 @@
+using System.Diagnostics;
 using Waystop.Desktop.CommandLine;
 using Waystop.Desktop.Rendering;
 using Waystop.Desktop.Text;
+using Waystop.Engine;
 using Waystop.Game;
 
 namespace Waystop.Desktop.Hosting;
 
 /// <summary>
-/// The windowed game: one engine step and one drawn frame per display refresh, focus changes and
+/// The windowed game: one engine step and one drawn frame per display refresh, minimising and
 /// quitting passed to the game, and the optional screenshot after a number of frames.
 /// </summary>
 internal sealed class WindowHost(
@@ -27,6 +29,11 @@ internal sealed class WindowHost(
         {
             session = SessionLauncher.Start(options);
         }
+        catch (SaveFolderException e)
+        {
+            stderr.WriteLine($"waystop: {e.Message}");
+            return ExitCodes.Failure;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             stderr.WriteLine($"waystop: could not open the save folder {options.DataDir}: {e.Message}");
@@ -34,47 +41,63 @@ internal sealed class WindowHost(
         }
 
         GameWindow? window = null;
+        using var crash = CrashHook.Attach(session);
+        int code;
         try
         {
-            window = GameWindow.Open(options.Size, DisplaySettings.VSync);
+            // A screenshot is taken at exactly the size asked for; a window to play in fits the screen.
+            window = GameWindow.Open(options.Size, Pacing(session), fitToScreen: options.Screenshot is null);
             if (window is null)
             {
                 stderr.WriteLine("waystop: the window could not be opened (no usable OpenGL display)");
                 return ExitCodes.Failure;
             }
-            return Loop(session, window);
+            code = Loop(session, window);
         }
         finally
         {
             session.Quit();
             window?.Dispose();
         }
+        return ExitCodes.AfterSaving(code, session.Engine.Prefs, stderr);
     }
 
     private int Loop(GameSession session, GameWindow window)
     {
         using var text = new TextRenderer(GameFonts.Plan(session.Engine.Resources.AssetRoot));
         var renderer = new Renderer(text);
-        var focus = new FocusTracker(session.Focus);
+        var overlay = options.ShowFrameTimes ? new FrameTimeOverlay(text, window.RefreshInterval) : null;
         var input = new InputFeeder(session);
+        var focus = new FocusTracker(hasFocus =>
+        {
+            if (!hasFocus) input.Cancel();
+            window.Rest(!hasFocus);
+            session.Focus(hasFocus);
+        });
         var screenshot = options.Screenshot;
         var frames = 0;
         while (!quit.IsRequested && !window.IsCloseRequested)
         {
-            focus.Update(window.IsFocused);
-            // Away from the window the game rests, as a phone app in the background does; the
-            // time away comes back as offline earnings when focus returns.
-            if (focus.IsFocused)
+            focus.Update(window.Presence);
+            // Minimised, the game rests as a phone app in the background does; the time away
+            // comes back as offline earnings when the window is restored. The empty frame still
+            // takes in the window's events.
+            if (focus.IsAway)
             {
-                input.Feed();
-                session.Frame(window.FrameTime);
+                window.BeginFrame();
+                window.EndFrame();
+                continue;
             }
-            else
-            {
-                input.Cancel();
-            }
+            var workStarted = Stopwatch.GetTimestamp();
+            input.Feed();
+            session.Frame(window.FrameTime);
             window.BeginFrame();
-            renderer.Draw(session, paused: !focus.IsFocused);
+            renderer.Draw(session);
+            if (overlay is not null)
+            {
+                overlay.Record(window.FrameTime, (float)Stopwatch.GetElapsedTime(workStarted).TotalSeconds);
+                overlay.Draw();
+            }
             frames++;
             if (screenshot is not null && frames >= screenshot.Frames)
             {
@@ -88,6 +111,11 @@ internal sealed class WindowHost(
         stderr.WriteLine($"waystop: quit after {frames} of {screenshot.Frames} frames; no screenshot was taken");
         return ExitCodes.Failure;
     }
+
+    private FramePacing Pacing(GameSession session) =>
+        options.Uncapped ? FramePacing.Uncapped
+        : session.WantsVSync ? FramePacing.VSync
+        : FramePacing.RefreshRate;
 
     private int ReportScreenshot(bool saved, string path)
     {

@@ -4,7 +4,7 @@ namespace Waystop.Engine;
 
 /// <summary>
 /// One running engine: clock, routines, scene, resources, random numbers and the save store.
-/// The game reaches it through <see cref="Current"/>; tests may create their own.
+/// Each game owns its own; nothing in the engine reaches for a shared one.
 /// </summary>
 public sealed class GameEngine
 {
@@ -21,13 +21,6 @@ public sealed class GameEngine
         Pointer = new PointerRouter(UI);
         Scene = new Scene(this);
     }
-
-    /// <summary>The engine the game runs on; set by whoever starts a game.</summary>
-    public static GameEngine? Current { get; set; }
-
-    /// <summary>The current engine, or a clear error when no game is running.</summary>
-    public static GameEngine Require() =>
-        Current ?? throw new InvalidOperationException("No engine is running: start a game session first.");
 
     public FrameClock Clock { get; }
     public RoutineScheduler Routines { get; }

@@ -9,7 +9,8 @@ public sealed class GameRandom
 
     public GameRandom(int? seed = null)
     {
-        _random = seed is { } s ? new Random(s) : new Random();
+        // An unseeded game still draws from one generator of its own, seeded once from the shared one.
+        _random = new Random(seed ?? Random.Shared.Next());
     }
 
     public void Reseed(int seed) => _random = new Random(seed);

@@ -8,14 +8,25 @@ public interface ILogSink
 }
 
 /// <summary>
-/// Process-wide log. Lines go to every registered sink and to any capture open on the
-/// current async flow, so parallel tests can assert exact messages without seeing each other's.
+/// The log. Lines go to every process-wide sink, to the sink of the game running on this thread,
+/// and to any capture open on the current async flow, so parallel games and tests keep their
+/// lines apart.
 /// </summary>
 public static class Log
 {
     private static readonly List<ILogSink> Sinks = [];
     private static readonly Lock SinkLock = new();
     private static readonly AsyncLocal<LogCapture?> CurrentCapture = new();
+
+    [ThreadStatic]
+    private static ILogSink? t_threadSink;
+
+    /// <summary>The sink of the game running on this thread (its log file), set by whoever runs it.</summary>
+    public static ILogSink? ThreadSink
+    {
+        get => t_threadSink;
+        set => t_threadSink = value;
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -24,6 +35,7 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         CurrentCapture.Value?.Add(level, message);
+        t_threadSink?.Write(level, message);
         ILogSink[] sinks;
         lock (SinkLock) sinks = [.. Sinks];
         foreach (var sink in sinks) sink.Write(level, message);
@@ -84,20 +96,27 @@ public sealed class LogCapture : IDisposable
     public void Dispose() => _restore(_outer);
 }
 
-/// <summary>Writes to standard output (info) and standard error (warnings and errors).</summary>
-public sealed class ConsoleLogSink : ILogSink
+/// <summary>
+/// Writes info lines to one writer and warnings and errors to another: a host hands it its
+/// standard output and standard error.
+/// </summary>
+public sealed class ConsoleLogSink(TextWriter output, TextWriter errors) : ILogSink
 {
     public LogLevel MinimumLevel { get; init; } = LogLevel.Info;
 
     public void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel) return;
-        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+        var writer = level == LogLevel.Info ? output : errors;
         writer.WriteLine($"[{level}] {message}");
     }
 }
 
-/// <summary>Appends to a log file, rolling it to ".1" once it passes a size limit.</summary>
+/// <summary>
+/// Appends to a log file, rolling it to ".1" once it passes a size limit. A file that cannot be
+/// written (a folder in its place, a full or read-only disk) never takes the game down: the line
+/// is dropped, <see cref="Error"/> says why, and the next line tries again.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly string _path;
@@ -111,8 +130,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _path = path;
         _clock = clock;
         _maxBytes = maxBytes;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
+
+    /// <summary>Why the last line could not be written; null while writing works.</summary>
+    public string? Error { get; private set; }
 
     public void Write(LogLevel level, string message)
     {
@@ -124,30 +145,45 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 if (_writer.BaseStream.Length > _maxBytes) Roll();
                 _writer.WriteLine($"{_clock.GetLocalNow():yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
                 _writer.Flush();
+                Error = null;
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // A full disk or a locked file must never take the game down with it.
+                Error = e.Message;
+                CloseWriter();
             }
         }
     }
 
-    private StreamWriter OpenWriter() =>
-        new(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+    private StreamWriter OpenWriter()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
+        return new StreamWriter(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+    }
 
     private void Roll()
     {
-        _writer!.Dispose();
+        CloseWriter();
         File.Move(_path, _path + ".1", overwrite: true);
         _writer = OpenWriter();
     }
 
-    public void Dispose()
+    // Closing flushes what is buffered, which fails again on a full disk.
+    private void CloseWriter()
     {
-        lock (_lock)
+        try
         {
             _writer?.Dispose();
-            _writer = null;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The buffered line is lost with the file.
+        }
+        _writer = null;
+    }
+
+    public void Dispose()
+    {
+        lock (_lock) CloseWriter();
     }
 }

@@ -20,7 +20,8 @@ public abstract class Component
     internal bool Destroyed { get; set; }
 
     /// <summary>The engine this component's scene belongs to.</summary>
-    public GameEngine Engine => GameObject.Scene?.Engine ?? GameEngine.Require();
+    public GameEngine Engine => GameObject.Scene?.Engine
+        ?? throw new InvalidOperationException($"{GetType().Name} on {GameObject.Name} is not in a scene, so it has no engine.");
 
     public bool Enabled
     {

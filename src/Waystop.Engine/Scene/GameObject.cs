@@ -116,7 +116,10 @@ public sealed class GameObject
 
     public bool CompareTag(string tag) => Tag == tag;
 
-    /// <summary>Deep-clones <paramref name="template"/> under <paramref name="parent"/> (or as a root of the current scene).</summary>
+    /// <summary>
+    /// Deep-clones <paramref name="template"/> under <paramref name="parent"/>, or as a root of
+    /// <paramref name="scene"/>, or of the template's own scene; with none of them the clone stays out of any scene.
+    /// </summary>
     public static GameObject Instantiate(GameObject template, Transform? parent = null, Scene? scene = null)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
@@ -124,7 +127,7 @@ public sealed class GameObject
         foreach (var (source, copy) in map)
             if (source is Component s) ComponentCloner.CopyFields(s, (Component)copy, map);
 
-        var target = parent?.GameObject.Scene ?? scene ?? GameEngine.Current?.Scene;
+        var target = parent?.GameObject.Scene ?? scene ?? template.Scene;
         if (parent is not null) clone.Transform.SetParent(parent, worldPositionStays: false);
         else target?.AddRootAndWake(clone);
         return clone;

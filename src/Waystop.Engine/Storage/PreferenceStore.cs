@@ -1,50 +1,80 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace Waystop.Engine;
 
 /// <summary>
 /// Flat key → int | float | string store. Every set goes to memory at once; the file
 /// (prefs.json) is written atomically on <see cref="Flush"/> and by <see cref="Tick"/>
 /// at most every <see cref="AutosaveInterval"/> while dirty. A key read with another type
-/// than it was stored with yields the default.
+/// than it was stored with yields the default. A write that fails is logged, shown in
+/// <see cref="SaveError"/> and tried again at the next autosave; it never throws.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
     public static readonly TimeSpan AutosaveInterval = TimeSpan.FromSeconds(5);
 
-    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
-    private readonly string? _path;
+    private readonly Dictionary<string, object> _values;
+    private readonly SaveFiles? _files;
     private readonly TimeProvider _clock;
-    private long _lastWrite;
+    private long _lastAttempt;
+    // Changes made and changes on disk: the store is clean only once a write of every change has landed.
+    private long _changes;
+    private long _savedChanges;
+    private bool _playing;
 
-    private PreferenceStore(string? path, TimeProvider clock)
+    private PreferenceStore(SaveFiles? files, TimeProvider clock, PreferenceFileContents contents)
     {
-        _path = path;
+        _files = files;
         _clock = clock;
-        _lastWrite = clock.GetTimestamp();
+        _values = contents.Values;
+        LastSeen = contents.LastSeen;
+        _lastAttempt = clock.GetTimestamp();
     }
 
     /// <summary>A store that never touches the disk.</summary>
-    public static PreferenceStore InMemory(TimeProvider? clock = null) => new(null, clock ?? TimeProvider.System);
+    public static PreferenceStore InMemory(TimeProvider? clock = null) =>
+        new(null, clock ?? TimeProvider.System, new PreferenceFileContents());
 
     /// <summary>Opens (or creates) the store in <paramref name="directory"/>.</summary>
+    /// <exception cref="SaveFolderException">The folder cannot be created or read, or one of the store's files is not a regular file.</exception>
     public static PreferenceStore Open(string directory, TimeProvider? clock = null)
     {
-        Directory.CreateDirectory(directory);
-        var store = new PreferenceStore(Path.Combine(directory, FileName), clock ?? TimeProvider.System);
-        store.Load();
+        clock ??= TimeProvider.System;
+        var files = SaveFiles.Open(directory, FileName);
+        var loaded = PreferenceLoader.Load(files, clock.GetUtcNow());
+        var store = new PreferenceStore(files, clock, loaded.Contents);
+        // Whatever was repaired on load reaches the disk with the next write.
+        if (loaded.Repaired) store._changes++;
         return store;
     }
 
-    public string? FilePath => _path;
-    public bool IsDirty { get; private set; }
+    public string? FilePath => _files?.MainPath;
+    public bool IsDirty => _changes != _savedChanges;
     public int Count => _values.Count;
     public IEnumerable<string> Keys => _values.Keys;
 
+    /// <summary>
+    /// When the previous run last wrote the store, read at open; null on a first start or when the
+    /// file did not say. Every write stores the time of writing, and once play runs the autosave
+    /// writes at least every <see cref="AutosaveInterval"/>, so after a crash this is at most that
+    /// much before the moment the game stopped.
+    /// </summary>
+    public DateTimeOffset? LastSeen { get; }
+
+    /// <summary>Why the last write failed, in a few words; null when it succeeded or none was tried.</summary>
+    public string? SaveError { get; private set; }
+
+    /// <summary>Writes that failed since the store was opened.</summary>
+    public int FailedSaves { get; private set; }
+
     /// <summary>Test hook: runs after the temporary file is written and before it replaces the old one.</summary>
-    internal Action? BeforeReplace { get; set; }
+    internal Action? BeforeReplace
+    {
+        get => _files?.BeforeReplace;
+        set
+        {
+            if (_files is not null) _files.BeforeReplace = value;
+        }
+    }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -63,141 +93,76 @@ public sealed class PreferenceStore
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) IsDirty = true;
+        if (_values.Remove(key)) _changes++;
     }
 
     public void DeleteAll()
     {
         if (_values.Count == 0) return;
         _values.Clear();
-        IsDirty = true;
+        _changes++;
     }
 
-    /// <summary>Writes the file now if anything changed since the last write.</summary>
+    /// <summary>
+    /// Play has started: writes the store at once, so a crash in the first seconds keeps the start,
+    /// and from now on the autosave also refreshes <see cref="LastSeen"/> while nothing changes.
+    /// </summary>
+    public void MarkPlaying()
+    {
+        _playing = true;
+        Write();
+    }
+
+    /// <summary>
+    /// Writes the file now if anything changed since the last write that landed, the last write
+    /// failed, or play runs (to store the time). Never throws; see <see cref="SaveError"/>.
+    /// </summary>
     public void Flush()
     {
-        if (!IsDirty) return;
-        IsDirty = false;
-        _lastWrite = _clock.GetTimestamp();
-        if (_path is null) return;
-        try
-        {
-            WriteAtomically(_path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            IsDirty = true;
-            Log.Error($"PreferenceStore: could not write {_path}: {e.Message}");
-        }
+        if (HasSomethingToWrite) Write();
     }
 
-    /// <summary>Autosave: call once a frame; writes when dirty and the interval has passed.</summary>
+    /// <summary>Autosave: call once a frame; writes when there is something to write and the interval has passed since the last try.</summary>
     public void Tick()
     {
-        if (IsDirty && _clock.GetElapsedTime(_lastWrite) >= AutosaveInterval) Flush();
+        if (HasSomethingToWrite && _clock.GetElapsedTime(_lastAttempt) >= AutosaveInterval) Write();
     }
+
+    private bool HasSomethingToWrite => IsDirty || SaveError is not null || _playing;
 
     private void Set(string key, object value)
     {
+        if (key == PreferenceFile.LastSeenKey) throw new ArgumentException($"The key {key} is the store's own.", nameof(key));
         if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
         _values[key] = value;
-        IsDirty = true;
+        _changes++;
     }
 
-    private void WriteAtomically(string path)
+    private void Write()
     {
-        var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        _lastAttempt = _clock.GetTimestamp();
+        var writing = _changes;
+        if (_files is null)
         {
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                WriteJson(writer);
-            stream.Flush(flushToDisk: true);
+            _savedChanges = writing;
+            return;
         }
-        BeforeReplace?.Invoke();
-        if (File.Exists(path)) File.Copy(path, path + ".bak", overwrite: true);
-        File.Move(temp, path, overwrite: true);
-    }
-
-    private void WriteJson(Utf8JsonWriter writer)
-    {
-        writer.WriteStartObject();
-        foreach (var (key, value) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
-        {
-            writer.WriteStartObject(key);
-            switch (value)
-            {
-                case int i:
-                    writer.WriteString("type", "int");
-                    writer.WriteNumber("value", i);
-                    break;
-                case float f:
-                    writer.WriteString("type", "float");
-                    // Non-finite floats are not JSON numbers; keep them as text.
-                    if (float.IsFinite(f)) writer.WriteNumber("value", f);
-                    else writer.WriteString("value", f.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
-                    break;
-                case string s:
-                    writer.WriteString("type", "string");
-                    writer.WriteString("value", s);
-                    break;
-            }
-            writer.WriteEndObject();
-        }
-        writer.WriteEndObject();
-    }
-
-    private void Load()
-    {
-        var path = _path!;
-        var backup = path + ".bak";
-        if (File.Exists(path))
-        {
-            if (TryRead(path, out var error)) return;
-            var aside = $"{path}.corrupt-{_clock.GetUtcNow():yyyyMMddHHmmss}";
-            File.Move(path, aside, overwrite: true);
-            var fallback = File.Exists(backup) ? "restored the backup" : "started empty (no backup)";
-            Log.Error($"PreferenceStore: {path} is unreadable ({error}); kept it as {Path.GetFileName(aside)} and {fallback}");
-        }
-        if (File.Exists(backup) && !TryRead(backup, out var backupError))
-            Log.Error($"PreferenceStore: backup {backup} is unreadable too ({backupError}); starting empty");
-    }
-
-    private bool TryRead(string file, out string error)
-    {
-        _values.Clear();
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(file)) as JsonObject
-                ?? throw new JsonException("top level is not an object");
-            foreach (var (key, node) in root)
-                _values[key] = ReadEntry(node) ?? throw new JsonException($"bad entry '{key}'");
-            error = "";
-            return true;
+            var now = _clock.GetUtcNow();
+            _files.Write(stream => PreferenceFile.Write(stream, _values, now), now);
         }
-        // ArgumentException: a repeated name in the file (JsonObject refuses duplicates).
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException
-                                      or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _values.Clear();
-            error = e.Message;
-            return false;
+            FailedSaves++;
+            // One line per new reason: a full disk would otherwise log the same line every few seconds.
+            if (SaveError != e.Message) Log.Error($"PreferenceStore: could not write {_files.MainPath}: {e.Message}");
+            SaveError = e.Message;
+            return;
         }
-    }
-
-    private static object? ReadEntry(JsonNode? node)
-    {
-        if (node is not JsonObject entry) return null;
-        var type = entry["type"]?.GetValue<string>();
-        var value = entry["value"];
-        if (value is null) return null;
-        return type switch
-        {
-            "int" => value.GetValue<int>(),
-            "float" => value.GetValueKind() == JsonValueKind.String
-                ? float.Parse(value.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture)
-                : value.GetValue<float>(),
-            "string" => value.GetValue<string>(),
-            _ => null,
-        };
+        _savedChanges = writing;
+        if (SaveError is null) return;
+        SaveError = null;
+        Log.Info($"PreferenceStore: {_files.MainPath} is written again ({FailedSaves} failed writes so far)");
     }
 }

@@ -12,15 +12,13 @@ public static class MyAdManager
 {
     public const string REMOVE_NO_KEY = "REMOVE_NO_KEY";
 
-    private static bool _isRemoveAD;
-
     /// <summary>Ads permanently removed; stored as 1, or −1 when not.</summary>
     public static bool IsRemoveAD
     {
-        get => _isRemoveAD;
+        get => State.Instance.IsRemoveAD;
         set
         {
-            _isRemoveAD = value;
+            State.Instance.IsRemoveAD = value;
             LocalSave.SetInt(REMOVE_NO_KEY, value ? 1 : -1);
         }
     }
@@ -29,8 +27,7 @@ public static class MyAdManager
 
     public static void Init()
     {
-        _isRemoveAD = LocalSave.GetInt(REMOVE_NO_KEY, -1) == 1;
-        SingletonRegistry.Register(static () => _isRemoveAD = false);
+        State.Instance.IsRemoveAD = LocalSave.GetInt(REMOVE_NO_KEY, -1) == 1;
     }
 
     /// <summary>The permanent ad-removal purchase completed.</summary>
@@ -76,4 +73,9 @@ public static class MyAdManager
     /// <summary>Reports <paramref name="name"/> with the factory id and an index, both as decimal text.</summary>
     public static void SDKEvent(string name, int worldID, int Index) =>
         SDKBundle.TrackCustomEvent(name, worldID.ToString(CultureInfo.InvariantCulture), Index.ToString(CultureInfo.InvariantCulture));
+
+    private sealed class State : Singleton<State>
+    {
+        public bool IsRemoveAD { get; set; }
+    }
 }

@@ -6,7 +6,7 @@ namespace Waystop.Game;
 /// <summary>Lets plain objects run resumable routines on the engine's frame scheduler.</summary>
 public sealed class CoDelegator : SingletonComponent<CoDelegator>
 {
-    private static RoutineScheduler Routines => GameEngine.Require().Routines;
+    private static RoutineScheduler Routines => GameSession.Running.Engine.Routines;
 
     public static RoutineHandle Coroutine(IEnumerator routine, string? name = null)
     {

@@ -15,7 +15,13 @@ public sealed class CrashCallBack
     private const string CallBackLine = "【CrashCallBack :CarshCallBack";
     private const string HandleLine = "【CrashCallBack :CarshHandle";
 
-    public CrashCallBack() => Log.Info(TryInitLine);
+    private readonly GameSession _session;
+
+    public CrashCallBack(GameSession session)
+    {
+        _session = session;
+        Log.Info(TryInitLine);
+    }
 
     /// <summary>The crash catcher is ready.</summary>
     public void CarshInitCallBack() => Log.Info(InitLine);
@@ -25,18 +31,21 @@ public sealed class CrashCallBack
     public void CarshHandle() => FlushThenLog(HandleLine);
 
     /// <summary>For <see cref="AppDomain.UnhandledException"/>: flush, then log what went wrong.</summary>
-    public static void OnUnhandledException(object? sender, UnhandledExceptionEventArgs e)
+    public void OnUnhandledException(object? sender, UnhandledExceptionEventArgs e)
     {
         FlushThenLog(HandleLine);
         Log.Error($"Unhandled exception: {e.ExceptionObject}");
     }
 
-    private static void FlushThenLog(string line)
+    private void FlushThenLog(string line)
     {
+        // The crash may come from any thread; the save and the log lines belong to this game.
+        using var _ = _session.Enter();
         try
         {
-            // A crash before the engine is up has nothing to save.
-            if (GameEngine.Current is not null) LocalSave.SaveAll();
+            // Managers holding state in memory (the pots) write it first.
+            Send.SendMsg(SendType.SaveGame);
+            LocalSave.SaveAll();
         }
         catch (Exception flushError)
         {

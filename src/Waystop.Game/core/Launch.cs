@@ -36,6 +36,9 @@ public sealed class Launch : SingletonComponent<Launch>
     /// <summary>True once every manager has been initialised and the main state entered.</summary>
     public bool IsInitialised { get; private set; }
 
+    /// <summary>Why start-up stopped, in a sentence for the player; null while it runs or once it finished.</summary>
+    public string? StartUpError { get; private set; }
+
     /// <summary>The creation hook of the root object (replaces the singleton's duplicate check).</summary>
     protected override void Awake()
     {
@@ -63,7 +66,19 @@ public sealed class Launch : SingletonComponent<Launch>
         RefDataMgr.Instance.InitBasic();
         GameStateMgr.Instance.SwitchState(GameState.Loading);
         yield return CoDelegator.Coroutine(RefDataMgr.Instance.Init());
+        // Playing without its design data would show an empty world and could save it over the player's.
+        if (RefDataMgr.Instance.Failures.Count > 0)
+        {
+            Stop("Start-up stopped: " + string.Join(" ", RefDataMgr.Instance.Failures));
+            yield break;
+        }
         InitLogic();
+    }
+
+    private void Stop(string error)
+    {
+        StartUpError = error;
+        Log.Error(error);
     }
 
     /// <summary>Runs every initialisation in order; one that fails stops start-up there, logged with its name.</summary>
@@ -78,10 +93,13 @@ public sealed class Launch : SingletonComponent<Launch>
             catch (Exception e)
             {
                 Log.Error($"Start-up stopped at {name}: {e}");
+                StartUpError = $"Start-up stopped at {name}: {e.Message}";
                 return;
             }
         }
         IsInitialised = true;
+        // A kill in the first seconds must not lose the start.
+        LocalSave.MarkPlaying();
     }
 
     /// <summary>The per-frame tick; the clock runs from the first frame, the simulation only once the run gate is open.</summary>

@@ -33,7 +33,7 @@ public sealed class LoadSceneMgr : Singleton<LoadSceneMgr>
     {
         Send.SendMsg(SendType.LoadingProgress, 0f);
         yield return null;
-        GameEngine.Require().Scene.Unload();
+        GameSession.Running.Engine.Scene.Unload();
         Send.SendMsg(SendType.LoadingProgress, 0.5f);
         yield return null;
         LocalAssetMgr.Instance.Load_Scene(sceneName);

@@ -21,18 +21,24 @@ public static class LocalSave
 
     private static readonly JsonSerializerOptions ListJson = new() { IncludeFields = true };
 
-    private static PreferenceStore Store => GameEngine.Require().Prefs;
+    private static PreferenceStore Store => GameSession.Running.Engine.Prefs;
 
     public static int GetInt(string key, int defaultValue) => Store.GetInt(key, defaultValue);
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
     /// <summary>A stored count or level, which is never negative: a negative (damaged) value reads as the default, logged.</summary>
-    public static int GetCount(string key, int defaultValue)
+    public static int GetCount(string key, int defaultValue) => GetInt(key, defaultValue, 0, int.MaxValue);
+
+    /// <summary>
+    /// A stored int the game relies on, such as a level within its table: a value outside
+    /// <paramref name="min"/> … <paramref name="max"/> is damage, read as the default and logged.
+    /// </summary>
+    public static int GetInt(string key, int defaultValue, int min, int max)
     {
         var value = GetInt(key, defaultValue);
-        if (value >= 0) return value;
-        Log.Error($"LocalSave: {key} holds {value}, which is not a count; read as {defaultValue}");
+        if (value >= min && value <= max) return value;
+        Log.Error($"LocalSave: {key} holds {value}, outside {min} … {max}; read as {defaultValue}");
         return defaultValue;
     }
 
@@ -58,6 +64,12 @@ public static class LocalSave
 
     /// <summary>Writes the store to disk now.</summary>
     public static void SaveAll() => Store.Flush();
+
+    /// <summary>Play has started: the store is written at once and from now on stamped by every autosave.</summary>
+    public static void MarkPlaying() => Store.MarkPlaying();
+
+    /// <summary>Unix seconds when the saved game was last seen running (stamped by every save), 0 when never.</summary>
+    public static long GetLastSeen() => Store.LastSeen is { } seen ? seen.ToUnixTimeSeconds() : 0;
 
     public static void DeleteAll() => Store.DeleteAll();
 
@@ -91,6 +103,22 @@ public static class LocalSave
     }
 
     /// <summary>
+    /// An amount of money the game relies on: finite and within 0 … <paramref name="max"/>.
+    /// Damaged text or a value out of range is read as the default and logged, never as the cap.
+    /// </summary>
+    public static double GetAmount(string key, double defaultValue, double max)
+    {
+        if (!TryGetAmount(key, defaultValue, out var amount))
+        {
+            Log.Error($"LocalSave: {key} is not an amount; read as {AmountText(defaultValue)}");
+            return defaultValue;
+        }
+        if (amount >= 0 && amount <= max) return amount;
+        Log.Error($"LocalSave: {key} holds {AmountText(amount)}, outside 0 … {AmountText(max)}; read as {AmountText(defaultValue)}");
+        return defaultValue;
+    }
+
+    /// <summary>
     /// Reads an amount. False (with <paramref name="amount"/> 0 and the error logged) when the
     /// stored text is not a finite number.
     /// </summary>
@@ -102,12 +130,13 @@ public static class LocalSave
         SetString(key, seconds.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
-    /// Reads seconds since the Unix epoch (0 when absent). Damaged text gives
-    /// <paramref name="defaultValue"/> and a logged error instead of stopping the reader.
+    /// Reads seconds since the Unix epoch; absent, it gives <paramref name="defaultValue"/>, and so
+    /// does damaged text, with a logged error instead of stopping the reader.
     /// </summary>
     public static long GetTimeStamp(string key, long defaultValue = 0)
     {
-        var text = GetString(key, "0");
+        if (!HasKey(key)) return defaultValue;
+        var text = GetString(key, "");
         if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seconds))
             return seconds;
         Log.Error($"LocalSave: {key} holds \"{text}\", not a time stamp; using {defaultValue}");

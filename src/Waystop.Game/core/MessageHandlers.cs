@@ -4,15 +4,30 @@ namespace Waystop.Game;
 /// The messages one manager or view listens to, listed once, so registering and unregistering
 /// can never drift apart.
 /// </summary>
-public sealed class MessageHandlers(params (SendType Type, BroadcastCallBack Handler)[] handlers)
+public sealed class MessageHandlers
 {
+    private readonly List<(Action Register, Action Unregister)> _subscriptions = [];
+
+    public MessageHandlers(params (SendType Type, BroadcastCallBack Handler)[] handlers)
+    {
+        foreach (var (type, handler) in handlers)
+            _subscriptions.Add((() => Send.RegisterMsg(type, handler), () => Send.UnregisterMsg(type, handler)));
+    }
+
+    /// <summary>Adds a handler of a typed payload.</summary>
+    public MessageHandlers On<TPayload>(SendType type, Action<TPayload> handler) where TPayload : struct, IMessagePayload<TPayload>
+    {
+        _subscriptions.Add((() => Send.RegisterMsg(type, handler), () => Send.UnregisterMsg(type, handler)));
+        return this;
+    }
+
     public void Register()
     {
-        foreach (var (type, handler) in handlers) Send.RegisterMsg(type, handler);
+        foreach (var (register, _) in _subscriptions) register();
     }
 
     public void Unregister()
     {
-        foreach (var (type, handler) in handlers) Send.UnregisterMsg(type, handler);
+        foreach (var (_, unregister) in _subscriptions) unregister();
     }
 }

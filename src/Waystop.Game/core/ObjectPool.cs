@@ -20,7 +20,10 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
     public void Init()
     {
-        poolTrans = GameEngine.Require().Scene.CreateObject("Pool").Transform;
+        var root = GameSession.Running.Engine.Scene.CreateObject("Pool");
+        // Parked objects outlive the scene they came from.
+        root.SurvivesSceneLoad = true;
+        poolTrans = root.Transform;
     }
 
     public GameObject? Get(object name, bool isResetPos) => GetGO(null, name, PoolTrans, isResetPos);
@@ -34,10 +37,9 @@ public sealed class ObjectPool : Singleton<ObjectPool>
         var key = name.ToString() ?? "";
         var cloneName = key + "(Clone)";
         GameObject? go;
-        if (poolDic.TryGetValue(cloneName, out var parked) && parked.Count > 0)
+        if (TakeParked(cloneName) is { } reused)
         {
-            go = parked[0];
-            parked.RemoveAt(0);
+            go = reused;
             go.Transform.SetParent(parent, worldPositionStays: true);
         }
         else if (GODic.TryGetValue(key, out var template))
@@ -68,10 +70,29 @@ public sealed class ObjectPool : Singleton<ObjectPool>
             list = [];
             poolDic[o.Name] = list;
         }
+        // Parked twice, it would be handed out to two users at once.
+        if (list.Contains(o))
+        {
+            Log.Warning("ObjectPool: " + o.Name + " was recycled twice; parked once");
+            return o;
+        }
         list.Add(o);
         if (isResetParent) o.Transform.SetParent(PoolTrans, worldPositionStays: true);
         o.SetActive(false);
         return o;
+    }
+
+    // The first parked object still alive: one parked under a scene that was unloaded died with it.
+    private GameObject? TakeParked(string cloneName)
+    {
+        if (!poolDic.TryGetValue(cloneName, out var parked)) return null;
+        while (parked.Count > 0)
+        {
+            var go = parked[0];
+            parked.RemoveAt(0);
+            if (!go.IsDestroyed) return go;
+        }
+        return null;
     }
 
     public T? GetObj<T>(string path, object name) where T : class =>

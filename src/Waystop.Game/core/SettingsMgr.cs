@@ -18,8 +18,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     public const float musicValue = 0.5f;
     public const float soundValue = 1.0f;
 
-    private static SystemLanguage curLang = SystemLanguage.English;
-    private static bool curLangReset;
+    private SystemLanguage curLang = SystemLanguage.English;
 
     private bool m_openSound = true;
     private bool m_openMusic = true;
@@ -53,11 +52,10 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     /// <summary>The language every text is shown in. Setting it stores it and announces <see cref="SendType.LangChange"/>.</summary>
     public static SystemLanguage CurLang
     {
-        get => curLang;
+        get => Instance.curLang;
         set
         {
-            curLang = value;
-            ForgetLanguageWithTheSession();
+            Instance.curLang = value;
             LocalSave.SetInt(CUR_LANGUAGE_KEY, (int)value);
             Send.SendMsg(SendType.LangChange);
         }
@@ -140,18 +138,6 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         var device = LanguageDevice.FromCulture(DeviceCulture());
         if (device == SystemLanguage.Chinese) device = SystemLanguage.ChineseSimplified;
         return languageDic.ContainsKey(device) ? device : SystemLanguage.English;
-    }
-
-    // The language is static, so it outlives the managers; a new game session starts from English again.
-    private static void ForgetLanguageWithTheSession()
-    {
-        if (curLangReset) return;
-        curLangReset = true;
-        SingletonRegistry.Register(() =>
-        {
-            curLang = SystemLanguage.English;
-            curLangReset = false;
-        });
     }
 
     private void ApplySoundVolume() => SoundMgr.Instance.SetSoundVolume(m_openSound ? soundValue : 0f);

@@ -53,7 +53,7 @@ public sealed class TimeMgr : Singleton<TimeMgr>
 
     public void Init()
     {
-        m_countMinute = LocalSave.GetInt(COUNT_MINUTE_KEY, 0);
+        m_countMinute = LocalSave.GetCount(COUNT_MINUTE_KEY, 0);
         // Written back even when present, so a damaged text (logged by the store) is replaced once.
         LastDateTime = LocalSave.GetDate(LAST_DATE_TIME, Today());
         _hasInit = true;
@@ -63,14 +63,17 @@ public sealed class TimeMgr : Singleton<TimeMgr>
     /// <summary>The first step of every frame, also while the tables are still loading.</summary>
     public void Update()
     {
-        var deltaTime = GameEngine.Require().Clock.DeltaTime;
+        var deltaTime = GameSession.Running.Engine.Clock.DeltaTime;
         countTime += deltaTime;
         secondTime += deltaTime;
 
         if (secondTime >= SecondLength)
         {
-            secondTime = 0;
-            Send.SendMsg(SendType.RefreshRewardPlusTime, GetNexDayIntervalDes());
+            // The remainder carries over, so sixty 1/60 s frames make a second.
+            secondTime -= SecondLength;
+            // The countdown text is built only for a screen that shows it.
+            if (Send.HasListeners(SendType.RefreshRewardPlusTime))
+                Send.SendMsg(SendType.RefreshRewardPlusTime, GetNexDayIntervalDes());
         }
 
         // Until Init has read the stored counter and date, a minute must not overwrite them:
@@ -78,8 +81,8 @@ public sealed class TimeMgr : Singleton<TimeMgr>
         if (_hasInit && countTime >= MinuteLength)
         {
             CountMinute++;
-            countTime = 0;
-            Send.SendMsg(SendType.MissionValueAdd, MissionType.PlayTime, 1.0, 0);
+            countTime -= MinuteLength;
+            Send.SendMsg(SendType.MissionValueAdd, new MissionProgress(MissionType.PlayTime, 1.0, 0));
             CheckDayInterval();
         }
     }
@@ -97,7 +100,7 @@ public sealed class TimeMgr : Singleton<TimeMgr>
 
     /// <summary>Now since the Unix epoch, in seconds or (false) milliseconds, halves to even.</summary>
     public static long GetTimeStamp(bool bflag) =>
-        Since(GameEngine.Require().WallClock.GetUtcNow().UtcDateTime, bflag);
+        Since(GameSession.Running.Engine.WallClock.GetUtcNow().UtcDateTime, bflag);
 
     /// <summary>The same for <paramref name="date"/>, taken as it is (no time-zone conversion).</summary>
     public static long GetTimeStamp(DateTime date, bool bflag) => Since(date, bflag);
@@ -116,7 +119,7 @@ public sealed class TimeMgr : Singleton<TimeMgr>
     // Converted here rather than by GetLocalNow, which takes the clock's "now" to carry no offset.
     private static DateTime LocalNow()
     {
-        var clock = GameEngine.Require().WallClock;
+        var clock = GameSession.Running.Engine.WallClock;
         return TimeZoneInfo.ConvertTime(clock.GetUtcNow(), clock.LocalTimeZone).DateTime;
     }
 

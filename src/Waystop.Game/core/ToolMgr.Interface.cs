@@ -6,7 +6,7 @@ namespace Waystop.Game;
 
 public sealed partial class ToolMgr
 {
-    private static UIRoot UI => GameEngine.Require().UI;
+    private static UIRoot UI => GameSession.Running.Engine.UI;
 
     /// <summary>
     /// The interface's height in units: 750 / screen width × screen height. Read from the current

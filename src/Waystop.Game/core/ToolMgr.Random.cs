@@ -4,7 +4,7 @@ namespace Waystop.Game;
 
 public sealed partial class ToolMgr
 {
-    private static GameRandom Random => GameEngine.Require().Random;
+    private static GameRandom Random => GameSession.Running.Engine.Random;
 
     /// <summary>An integer in [<paramref name="min"/>, <paramref name="max"/>).</summary>
     public static int Range(int min, int max) => Random.Range(min, max);

@@ -9,7 +9,7 @@ public sealed partial class ToolMgr
 {
     private const float SpringHalfTime = 0.1f;
 
-    private static TweenManager Tweens => GameEngine.Require().Tweens;
+    private static TweenManager Tweens => GameSession.Running.Engine.Tweens;
 
     /// <summary>Calls <paramref name="action"/> once <paramref name="time"/> seconds of game time have passed.</summary>
     public static Tween Timer(float time, Action action) => Tweens.DelayedCall(time, action);

@@ -17,7 +17,7 @@ public sealed class BoostInfo
         index = refBoost.Index;
         _owner = owner;
         _key = LocalSave.EntityKey(BOOST_BACKPACK_KEY, index);
-        m_boostBackpack = LocalSave.GetInt(_key, 0);
+        m_boostBackpack = LocalSave.GetCount(_key, 0);
     }
 
     public RefBoost refBoost { get; }

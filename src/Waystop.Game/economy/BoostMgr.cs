@@ -37,16 +37,30 @@ public sealed class BoostMgr : Singleton<BoostMgr>
         InitMsg();
     }
 
-    public void InitMsg() => Send.RegisterMsg(SendType.HideFlyReward, OnHideFlyReward);
+    public void InitMsg()
+    {
+        Send.RegisterMsg(SendType.HideFlyReward, OnHideFlyReward);
+        Send.RegisterMsg(SendType.SaveGame, OnSaveGame);
+    }
 
     public void Clear() => ClearMsg();
 
-    public void ClearMsg() => Send.UnregisterMsg(SendType.HideFlyReward, OnHideFlyReward);
+    public void ClearMsg()
+    {
+        Send.UnregisterMsg(SendType.HideFlyReward, OnHideFlyReward);
+        Send.UnregisterMsg(SendType.SaveGame, OnSaveGame);
+    }
+
+    // The end times follow the wall clock as it is now, so a clock moved during play is not carried over.
+    private void OnSaveGame(object[] objs)
+    {
+        foreach (var timer in _timerList) timer.StoreEnd();
+    }
 
     /// <summary>The per-frame step, once play has started.</summary>
     public void Update()
     {
-        var deltaTime = GameEngine.Require().Clock.DeltaTime;
+        var deltaTime = GameSession.Running.Engine.Clock.DeltaTime;
         foreach (var timer in _timerList) timer.Update(deltaTime);
         UpdateFlyTime(deltaTime);
     }

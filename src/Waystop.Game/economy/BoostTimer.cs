@@ -1,16 +1,22 @@
 namespace Waystop.Game;
 
 /// <summary>
-/// The running time of one kind of boost. Its state is the moment the boost ends, so it keeps
-/// running while the game is closed and is found running or ended at the next start.
+/// The running time of one kind of boost. While the game runs the time left is a duration
+/// counted down on frame time, so moving the wall clock changes nothing; the store keeps the
+/// moment it ends, so it runs on while the game is closed. A clock set back between runs
+/// counts as no time away, and no boost ever holds more than <see cref="MaxSeconds"/>.
 /// </summary>
 public sealed class BoostTimer
 {
     public const string BOOST_TOTAL_TIME_KEY = "BoostTotalTime_";
 
+    /// <summary>The most boost time one kind can hold: 30 days, far beyond any stack a player builds.</summary>
+    public const long MaxSeconds = 30L * 24 * 3600;
+
     private readonly BoostMgr _owner;
     private readonly string _key;
     private long m_totalTime;
+    private double _remaining;
 
     public BoostTimer(BoostType type, BoostMgr owner)
     {
@@ -23,6 +29,7 @@ public sealed class BoostTimer
             iconStr = row.IconStr;
         }
         m_totalTime = LocalSave.GetTimeStamp(_key);
+        _remaining = RemainingAtStart(type, m_totalTime);
         CountTime();
     }
 
@@ -30,7 +37,7 @@ public sealed class BoostTimer
     public string iconStr { get; } = "";
     public float multiple { get; } = 1f;
 
-    /// <summary>Seconds left at the last count; zero or negative once ended.</summary>
+    /// <summary>Seconds left at the last count; zero once ended.</summary>
     public long OffestTime { get; private set; }
 
     public float curTime { get; private set; }
@@ -48,12 +55,13 @@ public sealed class BoostTimer
         }
     }
 
-    /// <summary>Counts once a second while the boost runs.</summary>
+    /// <summary>Counts the time down, and announces it once a second while the boost runs.</summary>
     public void Update(float deltaTime)
     {
         if (!inUse) return;
+        _remaining = Math.Max(0, _remaining - deltaTime);
         curTime += deltaTime;
-        if (curTime < refreshTime) return;
+        if (curTime < refreshTime && _remaining > 0) return;
         curTime = 0;
         CountTime();
     }
@@ -61,16 +69,22 @@ public sealed class BoostTimer
     /// <summary>A running boost of this kind is extended from its current end, not restarted.</summary>
     public void AddTime(long addTime)
     {
-        TotalTime = Math.Max(TotalTime, TimeMgr.GetTimeStamp(true)) + addTime;
+        _remaining = Math.Min(_remaining + addTime, MaxSeconds);
+        StoreEnd();
         inUse = true;
         _owner.SetTotalMul();
+    }
+
+    /// <summary>Writes the end as seen from the wall clock now, so the next start finds the time left.</summary>
+    public void StoreEnd()
+    {
+        if (_remaining > 0) TotalTime = TimeMgr.GetTimeStamp(true) + (long)Math.Ceiling(_remaining);
     }
 
     /// <summary>Finds the boost running or ended and announces the seconds left.</summary>
     public void CountTime()
     {
-        var now = TimeMgr.GetTimeStamp(true);
-        if (TotalTime > now)
+        if (_remaining > 0)
         {
             inUse = true;
         }
@@ -79,8 +93,25 @@ public sealed class BoostTimer
             inUse = false;
             _owner.SetTotalMul();
         }
-        OffestTime = TotalTime - now;
+        OffestTime = (long)Math.Ceiling(_remaining);
         Send.SendMsg(SendType.BoostTime, type, OffestTime, multiple);
+    }
+
+    // What was left when the game was last seen, less the time away since (none when the clock
+    // went back), and never more than the most a boost holds.
+    private static double RemainingAtStart(BoostType type, long end)
+    {
+        if (end <= 0) return 0;
+        var offline = OfflineMgr.Instance;
+        var seen = offline.LastSeenTime > 0 ? offline.LastSeenTime : TimeMgr.GetTimeStamp(true);
+        // Subtracted in decimal: a damaged end near the limits of a long must not overflow.
+        var left = (decimal)end - seen;
+        if (left > MaxSeconds)
+        {
+            Waystop.Engine.Log.Error($"BoostTimer: the stored end of {type} lies {left} s ahead, more than any boost holds; cut to {MaxSeconds} s");
+            left = MaxSeconds;
+        }
+        return Math.Max(0, (double)Math.Max(0, left) - offline.preGameTime);
     }
 
     private static RefBoost? FirstRowOf(BoostType type)

@@ -15,7 +15,7 @@ public sealed class CEOInfo
     public CEOInfo(RefCEO refCEO)
     {
         this.refCEO = refCEO;
-        m_lv = LocalSave.GetCount(LevelKey, 0);
+        m_lv = LocalSave.GetInt(LevelKey, 0, 0, MaxLevel);
         skillList = CEOSkills.Of(refCEO);
     }
 
@@ -37,8 +37,10 @@ public sealed class CEOInfo
 
     public bool CanUpgrade() => CurrencyMgr.Instance.Diamond >= GetCost();
 
-    /// <summary>Level 5 is the top level the screen offers.</summary>
-    public bool IsMax() => Lv > 4;
+    /// <summary>The top level the screen offers.</summary>
+    public const int MaxLevel = 5;
+
+    public bool IsMax() => Lv >= MaxLevel;
 
     /// <summary>
     /// One level up. Paid with diamonds unless <paramref name="free"/>; without the diamonds

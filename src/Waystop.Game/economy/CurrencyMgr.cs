@@ -50,14 +50,17 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     }
 
     /// <summary>
-    /// Loads both balances. Gold that does not read as a number becomes the cap; gold below the
+    /// Loads both balances. A damaged or impossible balance (not a number, negative, past the
+    /// cap) is logged and read as the starting amount, never as the cap; gold below the
     /// starting amount is raised to it.
     /// </summary>
     public void Init()
     {
-        LocalSave.TryGetAmount(DIAMOND_KEY, StartDiamond, out m_diamond);
-        var parsed = LocalSave.TryGetAmount(GOLD, StartGold, out m_gold);
-        CheckOverflow(!parsed);
+        m_diamond = LocalSave.GetAmount(DIAMOND_KEY, StartDiamond, GoldCap);
+        m_gold = LocalSave.GetAmount(GOLD, StartGold, GoldCap);
+        // A damaged entry is written over with what was read, so the store agrees with the game.
+        LocalSave.SetAmount(DIAMOND_KEY, m_diamond);
+        LocalSave.SetAmount(GOLD, m_gold);
         if (m_gold < StartGold) Gold = StartGold;
     }
 
@@ -79,13 +82,13 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     /// <summary>Adds earned gold and reports it to the side missions.</summary>
     public void AddCoin(double value)
     {
-        if (TrySetGold(m_gold + value)) Send.SendMsg(SendType.MissionValueAdd, MissionType.Earn, value, 0);
+        if (TrySetGold(m_gold + value)) Send.SendMsg(SendType.MissionValueAdd, new MissionProgress(MissionType.Earn, value, 0));
     }
 
     /// <summary>Takes spent gold (no lower bound) and reports the amount to the side missions.</summary>
     public void MinusCoin(double value)
     {
-        if (TrySetGold(m_gold - value)) Send.SendMsg(SendType.MissionValueAdd, MissionType.Spend, Math.Abs(value), 0);
+        if (TrySetGold(m_gold - value)) Send.SendMsg(SendType.MissionValueAdd, new MissionProgress(MissionType.Spend, Math.Abs(value), 0));
     }
 
     public void AddDiamond(double value) => Diamond += value;
@@ -116,7 +119,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
         var amount = Math.Min(Whole(value), GoldCap);
         m_gold = amount;
         LocalSave.SetAmount(GOLD, amount);
-        Send.SendMsg(SendType.GoldChange, value - old, amount);
+        Send.SendMsg(SendType.GoldChange, new GoldChanged(value - old, amount));
         return true;
     }
 

@@ -38,6 +38,12 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     public long preGameTime { get; private set; }
 
     /// <summary>
+    /// Unix seconds when the game was last seen running before this start: when the player left,
+    /// or the last autosave if the game was killed since; 0 for a first start.
+    /// </summary>
+    public long LastSeenTime { get; private set; }
+
+    /// <summary>
     /// The total income per second of all factories. The park views plug their figure in when
     /// they are built; until then nothing earns while away.
     /// </summary>
@@ -50,8 +56,11 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     {
         m_offlineDate = LocalSave.GetTimeStamp(OFFLINE_DATE_KEY);
         hasInit = true;
+        // A game killed without leaving was last seen at its last autosave, not when it last left.
+        LastSeenTime = Math.Max(OfflineDate, LocalSave.GetLastSeen());
+        if (LastSeenTime > OfflineDate) OfflineDate = LastSeenTime;
         // A clock set backwards must not lengthen the floor timers.
-        preGameTime = OfflineDate == 0 ? 0 : Math.Max(0, TimeMgr.GetTimeStamp(true) - OfflineDate);
+        preGameTime = LastSeenTime == 0 ? 0 : Math.Max(0, TimeMgr.GetTimeStamp(true) - LastSeenTime);
     }
 
     /// <summary>The paid absence in seconds: the time since leaving, at most the cap; negative for a clock set backwards.</summary>

@@ -21,7 +21,7 @@ internal static class UpgradeCost
         var fraction = (float)(e % 1f);
         var scale = Math.Pow(10, (worldID - 100) * floorCount);
         var onePlusFraction = (float)(1 + fraction);
-        var oneMinusCut = (float)(1 - researchCut);
+        var oneMinusCut = PriceCut.FactorAfter(researchCut);
         return Math.Pow(10, whole) * (scale * baseCost) * onePlusFraction * oneMinusCut;
     }
 

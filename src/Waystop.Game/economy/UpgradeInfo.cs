@@ -82,7 +82,7 @@ public sealed class UpgradeInfo
 
     /// <summary>Reports the new level to the gold missions (factory id, or −99 for a global upgrade).</summary>
     public void FinishGoldMission() =>
-        Send.SendMsg(SendType.GoldMissionValueAdd, GoldMissionFor(refUpgrade.ProfitType), (double)Lv, refUpgrade.WorldID - 99, 0);
+        Send.SendMsg(SendType.GoldMissionValueAdd, new GoldMissionProgress(GoldMissionFor(refUpgrade.ProfitType), Lv, refUpgrade.WorldID - 99, 0));
 
     public void Reset() => Lv = 0;
 
@@ -125,5 +125,5 @@ public sealed class UpgradeInfo
     // factory is the world id less 99.
     private float ResearchCut() => UpgradeMgr.Instance.GetProfit(ProfitType.ResearchCost, refUpgrade.WorldID - 99);
 
-    private int LoadLv() => LocalSave.GetInt(LocalSave.PatternKey(LevelKey, refUpgrade.Index), 0);
+    private int LoadLv() => LocalSave.GetInt(LocalSave.PatternKey(LevelKey, refUpgrade.Index), 0, 0, Math.Max(0, refUpgrade.Max));
 }

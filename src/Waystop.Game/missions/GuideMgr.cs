@@ -101,7 +101,7 @@ public sealed class GuideMgr : Singleton<GuideMgr>
     /// </summary>
     public void InitParam()
     {
-        m_guide = LocalSave.GetInt(GUIDE_KEY, 0);
+        m_guide = LocalSave.GetInt(GUIDE_KEY, 0, 0, SkippedStep);
         m_firstAddGas = LocalSave.GetBool(FIRST_ADDGAS_KEY, true);
         m_guideScale = LocalSave.GetBool(GUIDE_SCALE_KEY, false);
         if (!m_firstAddGas) GuideID = FinishedByRefuelStep;

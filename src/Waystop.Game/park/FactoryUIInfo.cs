@@ -4,7 +4,7 @@ namespace Waystop.Game;
 
 /// <summary>
 /// A factory's floor unlocking: the price of the next floor, the building permit due after the
-/// third and sixth floor and the permit's countdown. Both values live only in the save store.
+/// third and sixth floor and the permit's countdown. Both values are written to the save store at once.
 /// </summary>
 public sealed class FactoryUIInfo
 {
@@ -13,6 +13,12 @@ public sealed class FactoryUIInfo
 
     // Seconds of a permit countdown when the floor table has no row for the floor.
     private const int DefaultCountDown = 300;
+
+    // Counted in double: sixty float frame times add up to just under a second in float.
+    private double _tickTime;
+    private string _timeKey = "";
+    private int _timeRemaining;
+    private string _areaKey = "";
 
     public int FactoryID { get; private set; }
 
@@ -24,25 +30,53 @@ public sealed class FactoryUIInfo
     /// <summary>Seconds of permit countdown still to run; 0 = no countdown.</summary>
     public int TimeRemaining
     {
-        get => LocalSave.GetInt(Key(TIME_REMAIN), 0);
-        set => LocalSave.SetInt(Key(TIME_REMAIN), value);
+        get => _timeRemaining;
+        set
+        {
+            _timeRemaining = value;
+            LocalSave.SetInt(_timeKey, value);
+        }
     }
 
     /// <summary>A building permit is due and not yet bought.</summary>
     public bool AreaShow
     {
-        get => LocalSave.GetBool(Key(AREA_SHOW), false);
-        set => LocalSave.SetBool(Key(AREA_SHOW), value);
+        get => LocalSave.GetBool(_areaKey, false);
+        set => LocalSave.SetBool(_areaKey, value);
     }
 
-    /// <summary>Binds the state to its factory and takes the time the game was closed off a running countdown.</summary>
+    /// <summary>
+    /// Binds the state to its factory and takes the time the game was closed off a running
+    /// countdown. A countdown longer than any permit of the factory, or negative, is damage and ends.
+    /// </summary>
     public void SetData(int factoryID)
     {
         FactoryID = factoryID;
-        var remaining = TimeRemaining;
-        if (remaining <= 0) return;
+        _timeKey = Key(TIME_REMAIN);
+        _areaKey = Key(AREA_SHOW);
+        // Read once here and mirrored after: the countdown is looked at every frame.
+        var remaining = _timeRemaining = LocalSave.GetInt(_timeKey, 0);
+        if (remaining == 0) return;
+        if (remaining < 0 || remaining > LongestCountDown())
+        {
+            Waystop.Engine.Log.Error(string.Create(CultureInfo.InvariantCulture,
+                $"FactoryUIInfo {factoryID}: a permit countdown of {remaining} s cannot be; it ends now"));
+            TimeRemaining = 0;
+            return;
+        }
         var closed = OfflineMgr.Instance.preGameTime;
         TimeRemaining = closed > remaining ? 0 : remaining - (int)closed;
+    }
+
+    /// <summary>The permit countdown runs on frame time during play, a second at a time.</summary>
+    public void Tick(float deltaTime)
+    {
+        if (TimeRemaining <= 0) return;
+        _tickTime += deltaTime;
+        if (_tickTime < 1f) return;
+        var seconds = (int)_tickTime;
+        _tickTime -= seconds;
+        TimeRemaining = Math.Max(0, TimeRemaining - seconds);
     }
 
     /// <summary>A building permit falls due once a factory has this many floors: after the third and the sixth.</summary>
@@ -70,6 +104,7 @@ public sealed class FactoryUIInfo
     public void UnlockArea()
     {
         AreaShow = false;
+        _tickTime = 0;
         TimeRemaining = CountDownTime();
     }
 
@@ -87,6 +122,15 @@ public sealed class FactoryUIInfo
     {
         TimeRemaining = 0;
         AreaShow = false;
+    }
+
+    // The longest countdown any permit of this factory has.
+    private int LongestCountDown()
+    {
+        var longest = DefaultCountDown;
+        foreach (var row in RefFloor.cacheMap.Values)
+            if (row.Factory == FactoryID) longest = Math.Max(longest, (int)(row.UnlockTime * 60));
+        return longest;
     }
 
     private int UnlockedFloors() => ParkMgr.Instance.GetParkInfoFromID(FactoryID)?.Count ?? 0;

@@ -19,15 +19,17 @@ public sealed class ParkInfo
     private readonly List<ParkingSpaceInfo> _parkingSpaceInfos = new(MAX_FLOOR_COUNT);
     private readonly List<ParkItemInfo> _parkItemInfos = [];
     private double m_coin;
+    private double _storedCoin;
     private int m_count;
     private int m_architecture;
 
     public ParkInfo(int factoryID)
     {
         FactoryID = factoryID;
-        m_coin = LocalSave.GetAmount(CoinKey, 0);
-        m_count = LocalSave.GetInt(CountKey, 0);
-        m_architecture = LocalSave.GetInt(ArchitectureKey, 0);
+        m_coin = LocalSave.GetAmount(CoinKey, 0, CurrencyMgr.GoldCap);
+        _storedCoin = m_coin;
+        m_count = LocalSave.GetInt(CountKey, 0, 0, MAX_FLOOR_COUNT);
+        m_architecture = LocalSave.GetInt(ArchitectureKey, 0, 0, ParkItemInfo.hasUnlockList.Count);
         FactoryUIInfo.SetData(factoryID);
         for (var index = 1; index <= MAX_FLOOR_COUNT; index++)
         {
@@ -123,10 +125,18 @@ public sealed class ParkInfo
     {
         CurrencyMgr.Instance.AddCoin(Coin);
         Coin = 0;
+        // The gold is stored at once; the emptied pot must be too, or a crash would pay it twice.
+        SaveData();
     }
 
     /// <summary>Writes the pot into the store.</summary>
-    public void SaveData() => LocalSave.SetAmount(CoinKey, m_coin);
+    public void SaveData()
+    {
+        // The autosave visits every factory every few seconds; a pot that did not change is not written again.
+        if (m_coin.Equals(_storedCoin)) return;
+        LocalSave.SetAmount(CoinKey, m_coin);
+        _storedCoin = m_coin;
+    }
 
     /// <summary>A floor of this factory was unlocked.</summary>
     public void UnlockFloor()
@@ -173,6 +183,13 @@ public sealed class ParkInfo
 
     /// <summary>True when every floor is at its top level.</summary>
     public bool IsFinished() => _parkingSpaceInfos.TrueForAll(space => space.IsLevelMax());
+
+    /// <summary>Every floor and building takes the current research, CEO and achievement bonuses.</summary>
+    public void RefreshProfit()
+    {
+        foreach (var space in _parkingSpaceInfos) space.RefreshProfit();
+        foreach (var item in _parkItemInfos) item.RefreshProfit();
+    }
 
     /// <summary>World reset: no floors, no buildings, an empty pot, no permit or countdown.</summary>
     public void Reset()

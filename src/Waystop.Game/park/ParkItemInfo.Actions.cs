@@ -10,6 +10,11 @@ public sealed partial class ParkItemInfo
     /// <summary>Opens the building (already paid for).</summary>
     public void UnlockItem()
     {
+        if (!HasRow)
+        {
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"ParkItemInfo: {type} of factory {FactoryID} has no table row; it cannot be unlocked"));
+            return;
+        }
         Unlock = true;
         if (type is not (ParkItemType.Office or ParkItemType.GasStation)) Send.SendMsg(SendType.UnlockArchitecture);
         if (hasUnlockList.Contains(type)) MyAdManager.ShowInterstitialAD();
@@ -88,6 +93,6 @@ public sealed partial class ParkItemInfo
     {
         var mission = (unlock ? GoldMissionType.UnlockToliet : GoldMissionType.UpgradeToliet) + (int)type;
         var value = unlock ? 1.0 : GetLevel(index);
-        Send.SendMsg(SendType.GoldMissionValueAdd, mission, value, FactoryID, index);
+        Send.SendMsg(SendType.GoldMissionValueAdd, new GoldMissionProgress(mission, value, FactoryID, index));
     }
 }

@@ -54,6 +54,9 @@ public sealed partial class ParkItemInfo
     public IReadOnlyList<int> BaseMul { get; private set; } = [];
 
     public IReadOnlyList<int> Limit { get; private set; } = [];
+
+    /// <summary>False when the park table has no row for this building: it has no price, so it cannot be bought.</summary>
+    public bool HasRow { get; private set; }
     public IReadOnlyList<float> BalanceMul { get; private set; } = [];
     public IReadOnlyList<float> PriceBaseMul { get; private set; } = [];
 
@@ -110,12 +113,13 @@ public sealed partial class ParkItemInfo
     {
         type = itemType;
         m_unlock = LocalSave.GetBool(Key(ITEM_UNLOCK), false);
-        m_level_1 = LocalSave.GetInt(Key(ITEM_LEVEL_1), 0);
-        m_level_2 = LocalSave.GetInt(Key(ITEM_LEVEL_2), 0);
-        m_level_3 = LocalSave.GetInt(Key(ITEM_LEVEL_3), 0);
+        ReadRow();
+        // The row's limits bound the saved levels; a level beyond them is damage.
+        m_level_1 = LocalSave.GetInt(Key(ITEM_LEVEL_1), 0, 0, GetLimit(1));
+        m_level_2 = LocalSave.GetInt(Key(ITEM_LEVEL_2), 0, 0, GetLimit(2));
+        m_level_3 = LocalSave.GetInt(Key(ITEM_LEVEL_3), 0, 0, GetLimit(3));
         // Progress made before the tutorial is finished does not survive a restart.
         if (!GuideMgr.Instance.IsFinishGuide()) ClearData();
-        ReadRow();
         BaseMul = type == ParkItemType.Office ? [0, 2, 1] : [0, 1, 0];
         if (FactoryID == 1) gainMul = 0.05f;
         SetPrices();
@@ -184,6 +188,7 @@ public sealed partial class ParkItemInfo
         foreach (var row in RefPark.cacheMap.Values)
             if (row.ParkItemType == type && row.FactoryID == FactoryID)
                 match = row;
+        HasRow = match is not null;
         if (match is null)
         {
             Log.Error(string.Create(CultureInfo.InvariantCulture, $"ParkItemInfo: the park table has no {type} for factory {FactoryID}"));

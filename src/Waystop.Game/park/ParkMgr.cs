@@ -63,13 +63,13 @@ public sealed class ParkMgr : Singleton<ParkMgr>
     {
         _messages = new(
             (SendType.SaveGame, OnSaveGame),
-            (SendType.AddCoin, OnAddCoin),
             (SendType.OpenBoost, OnOpenBoost),
             (SendType.OpenAutoCollect, OnOpenAutoCollect),
             (SendType.UnlockArchitecture, OnUnlockArchitecture),
             (SendType.CEOUpgrade, OnBonusChange),
             (SendType.ResearchRefresh, OnBonusChange),
             (SendType.AchievementProfitChange, OnBonusChange));
+        _messages.On<CoinCredit>(SendType.AddCoin, OnAddCoin);
     }
 
     public void InitMsg() => _messages.Register();
@@ -79,10 +79,11 @@ public sealed class ParkMgr : Singleton<ParkMgr>
     /// <summary>The per-frame step: the speed boost, then auto-collect, then the pots' periodic write.</summary>
     public void Update()
     {
-        var deltaTime = GameEngine.Require().Clock.DeltaTime;
+        var deltaTime = GameSession.Running.Engine.Clock.DeltaTime;
         UpdateBoost(deltaTime);
         UpdateAutoCollect(deltaTime);
         UpdatePotSave(deltaTime);
+        foreach (var info in factoryDic.Values) info.FactoryUIInfo.Tick(deltaTime);
     }
 
     /// <summary>
@@ -246,13 +247,10 @@ public sealed class ParkMgr : Singleton<ParkMgr>
 
     private void OnSaveGame(object[] objs) => SaveAll();
 
-    // Any number type is taken for the id and the amount, so a sender's int or float pays too.
-    private void OnAddCoin(object[] objs)
+    private void OnAddCoin(CoinCredit credit)
     {
-        var id = Convert.ToInt32(objs[0], CultureInfo.InvariantCulture);
-        var amount = Convert.ToDouble(objs[1], CultureInfo.InvariantCulture);
-        if (GetParkInfoFromID(id) is { } info) info.AddCoin(amount);
-        else Log.Error(string.Create(CultureInfo.InvariantCulture, $"ParkMgr: {amount} credited to factory {id}, which does not exist"));
+        if (GetParkInfoFromID(credit.FactoryId) is { } info) info.AddCoin(credit.Amount);
+        else Log.Error(string.Create(CultureInfo.InvariantCulture, $"ParkMgr: {credit.Amount} credited to factory {credit.FactoryId}, which does not exist"));
     }
 
     private void OnOpenBoost(object[] objs)
@@ -271,7 +269,17 @@ public sealed class ParkMgr : Singleton<ParkMgr>
         Send.SendMsg(SendType.AutoCollectOpen, true);
     }
 
-    private void OnBonusChange(object[] objs) => RefreshExtraTime();
+    private void OnBonusChange(object[] objs) => RefreshBonuses();
+
+    /// <summary>
+    /// Research, CEOs or achievements changed: the bonus minutes and every factory's incomes
+    /// follow at once, not only after a restart.
+    /// </summary>
+    public void RefreshBonuses()
+    {
+        RefreshExtraTime();
+        foreach (var info in factoryDic.Values) info.RefreshProfit();
+    }
 
     private void OnUnlockArchitecture(object[] objs)
     {

@@ -81,8 +81,9 @@ public sealed class ParkingSpaceInfo
         Index = index;
         Mul = Index + FactoryID * 10 - 10;
         m_unlock = LocalSave.GetBool(Key(FLOOR_UNLOCK), false);
-        m_level = LocalSave.GetInt(Key(FLOOR_LEVEL), 1);
-        m_prestigeLv = LocalSave.GetInt(Key(FLOOR_PRESTIGE_LEVEL), 0);
+        m_level = LocalSave.GetInt(Key(FLOOR_LEVEL), 1, 1, MAX_LEVEL);
+        // A floor can be prestiged as many times as its number.
+        m_prestigeLv = LocalSave.GetInt(Key(FLOOR_PRESTIGE_LEVEL), 0, 0, index);
         // Progress made before the tutorial is finished does not survive a restart.
         if (!GuideMgr.Instance.IsFinishGuide()) ClearData();
         RefreshProfit();
@@ -103,7 +104,7 @@ public sealed class ParkingSpaceInfo
     public double Price()
     {
         var ceo = CEOMgr.Instance.GetTypeAddition(Index > 5 ? CEOSkillType.UpgradePrice2 : CEOSkillType.UpgradePrice1);
-        return CurPrestigeProfit * (FloorScale(Mul) * 4 * Index * 3 * Level * (1 + ceo));
+        return CurPrestigeProfit * (FloorScale(Mul) * 4 * Index * 3 * Level * PriceCut.FactorAfterChange(ceo));
     }
 
     /// <summary>The price of level <paramref name="lv"/> before prestige and CEO factors.</summary>
@@ -139,7 +140,7 @@ public sealed class ParkingSpaceInfo
         Level++;
         if (IsLevelMax()) ParkMgr.Instance.CheckAllComplete();
         // Once prestiged, a floor's levels no longer count for the gold missions.
-        if (PrestigeLv == 0) Send.SendMsg(SendType.GoldMissionValueAdd, GoldMissionType.UpgradeFloor, (double)Level, FactoryID, Index);
+        if (PrestigeLv == 0) Send.SendMsg(SendType.GoldMissionValueAdd, new GoldMissionProgress(GoldMissionType.UpgradeFloor, Level, FactoryID, Index));
     }
 
     /// <summary>Prestige: back to level 1 for four times the price and income. Only from the top level, at most Index times.</summary>
@@ -160,14 +161,14 @@ public sealed class ParkingSpaceInfo
     /// <summary>The player opened this floor (already paid for).</summary>
     public void UnlockFloor()
     {
-        if (Index == 1) Send.SendMsg(SendType.MissionValueAdd, MissionType.UnlockFactory, (double)FactoryID, FactoryID);
-        Send.SendMsg(SendType.MissionValueAdd, MissionType.ReachFloorAny, (double)Index, 0);
-        Send.SendMsg(SendType.MissionValueAdd, MissionType.ReachFloor, (double)Index, FactoryID);
+        if (Index == 1) Send.SendMsg(SendType.MissionValueAdd, new MissionProgress(MissionType.UnlockFactory, FactoryID, FactoryID));
+        Send.SendMsg(SendType.MissionValueAdd, new MissionProgress(MissionType.ReachFloorAny, Index, 0));
+        Send.SendMsg(SendType.MissionValueAdd, new MissionProgress(MissionType.ReachFloor, Index, FactoryID));
         Unlock = true;
         // The first two floors of the game belong to the tutorial and do not count towards the ad-free offer.
         if (FactoryID != 1 || Index > 2) Send.SendMsg(SendType.AddNotAdsPushCount);
         MyAdManager.SDKEvent("UnlockFloor", FactoryID, Index);
-        Send.SendMsg(SendType.GoldMissionValueAdd, GoldMissionType.UnlockFloor, (double)Index, FactoryID, Index);
+        Send.SendMsg(SendType.GoldMissionValueAdd, new GoldMissionProgress(GoldMissionType.UnlockFloor, Index, FactoryID, Index));
     }
 
     /// <summary>World reset: locked, level 1, never prestiged.</summary>

@@ -34,7 +34,7 @@ public sealed class ResetWorldMgr : Singleton<ResetWorldMgr>
 
     public void Init()
     {
-        m_resetWorldLevel = LocalSave.GetInt(RESET_WORLD_LEVEL, 0);
+        m_resetWorldLevel = LocalSave.GetCount(RESET_WORLD_LEVEL, 0);
         if (LocalSave.GetInt(CURRENTWORLDID, 1) >= EarlierFormatClearedWorld)
         {
             IsReset = true;
@@ -68,6 +68,8 @@ public sealed class ResetWorldMgr : Singleton<ResetWorldMgr>
         ParkMgr.Instance.Reset();
         CEOMgr.Instance.Reset();
         UpgradeMgr.Instance.Reset();
+        // Values derived from the research and CEOs just taken back start over too.
+        ParkMgr.Instance.RefreshBonuses();
     }
 
     private void OnTryResetWorld(object[] objs) => Reset();

@@ -59,5 +59,5 @@ public sealed class SimulatedAdManager : IAdManager
         if (Current == ad) Current = null;
     }
 
-    private static double Now() => GameEngine.Require().Clock.UnscaledTime;
+    private static double Now() => GameSession.Running.Engine.Clock.UnscaledTime;
 }

@@ -36,13 +36,13 @@ public sealed class SponsorBreak
 
     public bool IsOver { get; private set; }
 
-    internal void Begin() => _routine = GameEngine.Require().Routines.Start(Run(), "SponsorBreak");
+    internal void Begin() => _routine = GameSession.Running.Engine.Routines.Start(Run(), "SponsorBreak");
 
     /// <summary>The player closes the break early: a rewarded ad then grants nothing and reports its failure.</summary>
     public void Close()
     {
         if (IsOver) return;
-        GameEngine.Require().Routines.Stop(_routine);
+        GameSession.Running.Engine.Routines.Stop(_routine);
         End(_failed);
     }
 
@@ -51,7 +51,7 @@ public sealed class SponsorBreak
         while (Remaining > 0)
         {
             yield return null;
-            Remaining = Math.Max(0, Remaining - GameEngine.Require().Clock.UnscaledDeltaTime);
+            Remaining = Math.Max(0, Remaining - GameSession.Running.Engine.Clock.UnscaledDeltaTime);
         }
         End(_done);
     }

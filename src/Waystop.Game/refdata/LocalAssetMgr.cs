@@ -8,7 +8,7 @@ namespace Waystop.Game;
 /// </summary>
 public sealed class LocalAssetMgr : Singleton<LocalAssetMgr>
 {
-    private static ResourceStore Store => GameEngine.Require().Resources;
+    private static ResourceStore Store => GameSession.Running.Engine.Resources;
 
     /// <summary>Hands the design table text "refdata/" + name to <paramref name="callback"/> at once, or null when missing.</summary>
     public void Load_RefData(string name, Action<TextAsset?> callback)
@@ -48,7 +48,7 @@ public sealed class LocalAssetMgr : Singleton<LocalAssetMgr>
     public void Load_Scene(string name)
     {
         Log.Warning("Load_Scene : " + name);
-        var scene = GameEngine.Require().Scene;
+        var scene = GameSession.Running.Engine.Scene;
         scene.Unload();
         var template = LoadTemplate("Scene/" + name, "Failed Load_Scene from ");
         if (template is not null) GameObject.Instantiate(template, null, scene);

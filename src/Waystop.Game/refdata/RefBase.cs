@@ -11,7 +11,7 @@ public abstract class RefBase
     private static readonly IReadOnlyDictionary<string, string> NoRow = new Dictionary<string, string>();
 
     /// <summary>The row being read (column name to trimmed cell text).</summary>
-    protected static IReadOnlyDictionary<string, string> lineValue = NoRow;
+    protected IReadOnlyDictionary<string, string> lineValue = NoRow;
 
     /// <summary>The line number the record was read from.</summary>
     public int line { get; private set; }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using Waystop.Engine;
 
 namespace Waystop.Game;
@@ -11,13 +12,27 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
     {
     }
 
-    /// <summary>Loads the tables strictly one after another, each as its own routine.</summary>
+    /// <summary>How long one frame may spend loading tables before the loading screen draws again.</summary>
+    public static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(10);
+
+    /// <summary>
+    /// Loads the tables strictly one after another; as many go in one frame as fit its budget,
+    /// so start-up takes a frame or two rather than one frame per table.
+    /// </summary>
     public IEnumerator Init()
     {
         Log.Info("RefDataMgr Init Start!!!");
-        var routines = GameEngine.Require().Routines;
+        var frame = Stopwatch.StartNew();
         foreach (var load in TableLoads())
-            yield return routines.Start(load);
+        {
+            if (frame.Elapsed > FrameBudget)
+            {
+                yield return null;
+                frame.Restart();
+            }
+            // A nested load runs on in this frame unless it waits for its asset.
+            yield return load;
+        }
         Log.Info("RefDataMgr Init End!!!");
     }
 
@@ -43,10 +58,4 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
         yield return Co_LoadGeneric<string, RefLanguage>(RefLanguage.cacheMap);
     }
 
-    /// <summary>Empties every record map, for a new game session or a test.</summary>
-    internal static void ClearAll()
-    {
-        RefCaches.ClearAll();
-        ResetPendings();
-    }
 }

@@ -1,16 +1,22 @@
+using System.Runtime.CompilerServices;
 using Waystop.Desktop.Hosting;
 
 namespace Waystop.Desktop.Tests.Support;
 
-/// <summary>A test that opens real windows: skipped when there is no display or a tool it drives is missing.</summary>
+/// <summary>
+/// A test that opens real windows: skipped when there is no display or a tool it drives is missing.
+/// dotnet test prints a skip's reason only at higher verbosity, so a skipped test carries it in
+/// its name too.
+/// </summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
-    public DisplayFactAttribute(params string[] tools)
+    public DisplayFactAttribute(string? tool = null, [CallerMemberName] string test = "")
     {
         if (DisplayCheck.WhyNoDisplay(Environment.GetEnvironmentVariable) is { } reason)
             Skip = $"needs a display: {reason}; run it under xvfb-run, as bash .ci/run does";
-        else if (tools.FirstOrDefault(t => !ExecutableSearch.IsOnPath(t)) is { } missing)
-            Skip = $"needs {missing} on the PATH (bash .ci/run installs it)";
+        else if (tool is not null && !ExecutableSearch.IsOnPath(tool))
+            Skip = $"needs {tool} on the PATH (bash .ci/run installs it)";
+        if (Skip is not null) DisplayName = $"{test} ({Skip})";
     }
 }
 
@@ -27,6 +33,15 @@ public sealed class PosixTheoryAttribute : TheoryAttribute
 public sealed class LinuxFactAttribute : FactAttribute
 {
     public LinuxFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "checks Linux behaviour";
+    }
+}
+
+/// <summary>Cases of behaviour that exists only on Linux.</summary>
+public sealed class LinuxTheoryAttribute : TheoryAttribute
+{
+    public LinuxTheoryAttribute()
     {
         if (!OperatingSystem.IsLinux()) Skip = "checks Linux behaviour";
     }

@@ -150,27 +150,26 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Each_write_keeps_the_previous_file_as_backup()
+    public void A_missing_file_is_restored_from_the_backup()
     {
         SaveTwoGenerations();
         File.Delete(FilePath);
+        using var log = Log.Capture();
+
         Assert.Equal("100", Open().GetString("Gold"));
+        Assert.Equal([$"PreferenceStore: {FilePath} is missing; restored the backup"], log.Messages(LogLevel.Warning));
     }
 
     [Theory]
     [InlineData("{not json")]
     [InlineData("")]
+    [InlineData("\0\0\0\0\0\0\0\0")]
     [InlineData("null")]
     [InlineData("[1,2]")]
-    [InlineData("""{"Gold":"200"}""")]
-    [InlineData("""{"Gold":{"type":"long","value":200}}""")]
-    [InlineData("""{"Gold":{"type":"int","value":"200"}}""")]
-    [InlineData("""{"Gold":{"type":"int","value":1e20}}""")]
-    [InlineData("""{"Gold":{"type":"float","value":"lots"}}""")]
-    [InlineData("""{"Gold":{"type":"string"}}""")]
-    [InlineData("""{"Gold":{"type":"string","value":"1"},"Gold":{"type":"string","value":"2"}}""")]
+    [InlineData("\"Gold\"")]
     [InlineData("""{"Gold":{"type":"string","value":"200"}} trailing""")]
-    public void A_corrupt_file_is_kept_aside_and_the_backup_restored(string corrupt)
+    [InlineData("""{"Gold":{"type":"string","value":"2""")]
+    public void A_file_that_does_not_parse_is_kept_aside_and_the_backup_restored(string corrupt)
     {
         SaveTwoGenerations();
         File.WriteAllText(FilePath, corrupt);
@@ -184,10 +183,73 @@ public sealed class PreferenceStoreTests : IDisposable
         var error = Assert.Single(log.Messages(LogLevel.Error));
         Assert.StartsWith($"PreferenceStore: {FilePath} is unreadable (", error);
         Assert.EndsWith($"); kept it as {QuarantineName} and restored the backup", error);
+        // The restored values reach prefs.json with the next write.
+        Assert.True(store.IsDirty);
+    }
+
+    [Theory]
+    [InlineData("""{"Gold":"200"}""", "it is not an object")]
+    [InlineData("""{"Gold":null}""", "it is not an object")]
+    [InlineData("""{"Gold":{"value":"200"}}""", "it has no type")]
+    [InlineData("""{"Gold":{"type":7,"value":"200"}}""", "it has no type")]
+    [InlineData("""{"Gold":{"type":"string"}}""", "it has no value")]
+    [InlineData("""{"Gold":{"type":"long","value":200}}""", "its type long is unknown")]
+    [InlineData("""{"Gold":{"type":"int","value":"200"}}""", "its value \"200\" is not a valid int")]
+    [InlineData("""{"Gold":{"type":"int","value":1e20}}""", "its value 1e20 is not a valid int")]
+    [InlineData("""{"Gold":{"type":"int","value":2.5}}""", "its value 2.5 is not a valid int")]
+    [InlineData("""{"Gold":{"type":"float","value":"lots"}}""", "its value \"lots\" is not a valid float")]
+    [InlineData("""{"Gold":{"type":"float","value":1e39}}""", "its value 1e39 is not a valid float")]
+    [InlineData("""{"Gold":{"type":"string","value":["200"]}}""", "its value [\"200\"] is not a valid string")]
+    public void A_bad_entry_is_left_out_alone_and_takes_the_backups_value(string entry, string reason)
+    {
+        SaveTwoGenerations();
+        // A good entry, then the damaged one.
+        File.WriteAllText(FilePath, """{"Grade":{"type":"int","value":3},""" + entry[1..]);
+        using var log = Log.Capture();
+
+        var restarted = Open();
+
+        Assert.Equal(3, restarted.GetInt("Grade"));
+        Assert.Equal("100", restarted.GetString("Gold"));
+        Assert.Equal(
+            [$"PreferenceStore: left out the entry 'Gold' of {FilePath} because {reason}; took the backup's value"],
+            log.Messages(LogLevel.Error));
+        Assert.Empty(Directory.GetFiles(_dir, "*.corrupt-*"));
+        Assert.True(restarted.IsDirty);
     }
 
     [Fact]
-    public void A_corrupt_file_with_no_backup_starts_an_empty_store()
+    public void A_bad_entry_with_no_backup_value_reads_as_its_default()
+    {
+        File.WriteAllText(FilePath, """{"Gold":{"type":"int","value":"x"},"Grade":{"type":"int","value":4}}""");
+        using var log = Log.Capture();
+
+        var store = Open();
+
+        Assert.Equal("10", store.GetString("Gold", "10"));
+        Assert.False(store.HasKey("Gold"));
+        Assert.Equal(4, store.GetInt("Grade"));
+        Assert.EndsWith("; it reads as its default", Assert.Single(log.Messages(LogLevel.Error)));
+    }
+
+    [Fact]
+    public void A_repeated_key_keeps_its_first_readable_value()
+    {
+        File.WriteAllText(FilePath,
+            """{"Gold":{"type":"string","value":"1"},"Gold":{"type":"string","value":"2"},"Grade":{"type":"int","value":4}}""");
+        using var log = Log.Capture();
+
+        var store = Open();
+
+        Assert.Equal("1", store.GetString("Gold"));
+        Assert.Equal(4, store.GetInt("Grade"));
+        Assert.Equal(
+            [$"PreferenceStore: left out the entry 'Gold' of {FilePath} because it appears more than once; kept the readable one"],
+            log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_file_that_does_not_parse_with_no_backup_starts_an_empty_store()
     {
         File.WriteAllText(FilePath, "{not json");
         using var log = Log.Capture();
@@ -200,7 +262,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_corrupt_file_and_a_corrupt_backup_start_an_empty_store()
+    public void A_damaged_file_and_a_damaged_backup_are_both_kept_aside_and_the_store_starts_empty()
     {
         SaveTwoGenerations();
         File.WriteAllText(FilePath, "{not json");
@@ -212,8 +274,63 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(0, store.Count);
         var errors = log.Messages(LogLevel.Error).ToList();
         Assert.Equal(2, errors.Count);
-        Assert.StartsWith($"PreferenceStore: backup {BackupPath} is unreadable too (", errors[1]);
-        Assert.EndsWith("); starting empty", errors[1]);
+        Assert.Equal(
+            $"PreferenceStore: backup {BackupPath} is unreadable too (the top level is not an object); kept it as prefs.json.bak.corrupt-20250102030405 and started empty",
+            errors[1]);
+        Assert.Equal("[]", File.ReadAllText(BackupPath + ".corrupt-20250102030405"));
+    }
+
+    [Fact]
+    public void Damaged_files_kept_aside_in_the_same_second_keep_their_own_names()
+    {
+        File.WriteAllText(FilePath, "{first");
+        Open();
+        File.WriteAllText(FilePath, "{second");
+        Open();
+        File.WriteAllText(FilePath, "{third");
+        Open();
+
+        Assert.Equal("{first", File.ReadAllText(Path.Combine(_dir, QuarantineName)));
+        Assert.Equal("{second", File.ReadAllText(Path.Combine(_dir, QuarantineName + "-2")));
+        Assert.Equal("{third", File.ReadAllText(Path.Combine(_dir, QuarantineName + "-3")));
+    }
+
+    [Fact]
+    public void Each_write_makes_the_previous_file_the_backup_as_it_was()
+    {
+        var store = Open();
+        store.SetString("Gold", "100");
+        store.Flush();
+        var first = File.ReadAllBytes(FilePath);
+
+        store.SetString("Gold", "200");
+        store.Flush();
+
+        Assert.Equal(first, File.ReadAllBytes(BackupPath));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"Gold\":{\"type\":\"str")]
+    [InlineData("\0\0\0\0")]
+    public void The_backup_is_never_replaced_by_a_file_that_does_not_parse(string damage)
+    {
+        SaveTwoGenerations();
+        var store = Open();
+        File.WriteAllText(FilePath, damage);
+        store.SetString("Gold", "300");
+        using var log = Log.Capture();
+
+        store.Flush();
+
+        Assert.Equal("300", Open().GetString("Gold"));
+        File.Delete(FilePath);
+        Assert.Equal("100", Open().GetString("Gold"));
+        Assert.Equal(damage, File.ReadAllText(Path.Combine(_dir, QuarantineName)));
+        Assert.Equal(
+            [$"PreferenceStore: {FilePath} was damaged on disk; kept it as {QuarantineName} and left the backup as it was"],
+            log.Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -241,6 +358,59 @@ public sealed class PreferenceStoreTests : IDisposable
         _clock.Advance(TimeSpan.FromSeconds(0.1));
         store.Tick();
         Assert.Equal(3, Open().GetInt("Grade"));
+    }
+
+    [Fact]
+    public void Every_write_stores_the_time_which_the_next_open_reads_as_last_seen()
+    {
+        var store = Open();
+        Assert.Null(store.LastSeen);
+        store.SetInt("Grade", 2);
+        _clock.Advance(TimeSpan.FromSeconds(10));
+        store.Flush();
+
+        var restarted = Open();
+
+        Assert.Equal(_clock.GetUtcNow(), restarted.LastSeen);
+        // The time is the store's own, not a key of the game.
+        Assert.Equal(["Grade"], restarted.Keys);
+    }
+
+    [Fact]
+    public void Once_play_starts_the_store_is_written_at_once_and_its_time_kept_fresh_while_nothing_changes()
+    {
+        var store = Open();
+        store.SetInt("Grade", 2);
+
+        store.MarkPlaying();
+
+        Assert.Equal(2, Open().GetInt("Grade"));
+        var start = _clock.GetUtcNow();
+        Assert.Equal(start, Open().LastSeen);
+        _clock.Advance(TimeSpan.FromSeconds(4.9));
+        store.Tick();
+        Assert.Equal(start, Open().LastSeen);
+        _clock.Advance(TimeSpan.FromSeconds(0.1));
+        store.Tick();
+        Assert.Equal(_clock.GetUtcNow(), Open().LastSeen);
+    }
+
+    [Theory]
+    [InlineData("""{"type":"string","value":"yesterday"}""", "it is not a round-trip date-time text")]
+    [InlineData("""{"type":"int","value":5}""", "it is not a round-trip date-time text")]
+    [InlineData("""7""", "it is not an object")]
+    public void A_damaged_last_seen_time_reads_as_unknown(string entry, string reason)
+    {
+        File.WriteAllText(FilePath, """{"$LastSeen":""" + entry + ""","Grade":{"type":"int","value":4}}""");
+        using var log = Log.Capture();
+
+        var store = Open();
+
+        Assert.Null(store.LastSeen);
+        Assert.Equal(4, store.GetInt("Grade"));
+        Assert.Equal(
+            [$"PreferenceStore: left out the entry '$LastSeen' of {FilePath} because {reason}; the time away is not known"],
+            log.Messages(LogLevel.Error));
     }
 
     [Fact]

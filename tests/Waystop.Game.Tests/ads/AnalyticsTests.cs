@@ -6,7 +6,6 @@ using Waystop.Game.Tests.RefData;
 
 namespace Waystop.Game.Tests.Ads;
 
-[Collection(GameCollection.Name)]
 public sealed class AnalyticsTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("waystop-analytics-").FullName;

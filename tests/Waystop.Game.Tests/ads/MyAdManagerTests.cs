@@ -4,12 +4,11 @@ using Waystop.Game.Tests.RefData;
 
 namespace Waystop.Game.Tests.Ads;
 
-[Collection(GameCollection.Name)]
 public sealed class MyAdManagerTests
 {
     private static void RunFor(double seconds)
     {
-        for (var t = 0.0; t < seconds; t += 1 / 60.0) GameEngine.Require().Step(1 / 60.0);
+        for (var t = 0.0; t < seconds; t += 1 / 60.0) GameSession.Running.Engine.Step(1 / 60.0);
     }
 
     [Theory]

@@ -3,7 +3,6 @@ using Waystop.Game.Tests.Core;
 
 namespace Waystop.Game.Tests.Ads;
 
-[Collection(GameCollection.Name)]
 public sealed class SimulatedAdTests
 {
     private sealed class Outcome
@@ -22,7 +21,7 @@ public sealed class SimulatedAdTests
 
     private static void RunFor(double seconds)
     {
-        for (var t = 0.0; t < seconds; t += 1 / 60.0) GameEngine.Require().Step(1 / 60.0);
+        for (var t = 0.0; t < seconds; t += 1 / 60.0) GameSession.Running.Engine.Step(1 / 60.0);
     }
 
     [Fact]

@@ -5,9 +5,9 @@ using Waystop.Game.Tests.RefData;
 namespace Waystop.Game.Tests.Core;
 
 /// <summary>
-/// A bare engine with an in-memory store on a fake wall clock (UTC or a fixed offset), with no
-/// managers or tables left over before or after. <see cref="Restart"/> forgets the managers but
-/// keeps the store, as a closed and reopened game would.
+/// A session that starts no game, with an in-memory store on a fake wall clock (UTC or a fixed
+/// offset). <see cref="Restart"/> opens a new session over the same store and tables, as a closed
+/// and reopened game would.
 /// </summary>
 internal sealed class ClockScope : IDisposable
 {
@@ -15,21 +15,19 @@ internal sealed class ClockScope : IDisposable
 
     public ClockScope(DateTimeOffset? start = null, int zoneHours = 0)
     {
-        SingletonRegistry.ClearAll();
-        RefDataMgr.ClearAll();
         // The fake clock must hold UTC: TimeProvider's local time takes its "now" to carry no offset.
         Clock = new FakeTimeProvider((start ?? new DateTimeOffset(2026, 12, 23, 10, 0, 0, TimeSpan.Zero)).ToUniversalTime());
         Clock.SetLocalTimeZone(zoneHours == 0
             ? TimeZoneInfo.Utc
             : TimeZoneInfo.CreateCustomTimeZone("Fixed" + zoneHours, TimeSpan.FromHours(zoneHours), "Fixed", "Fixed"));
         Prefs = PreferenceStore.InMemory(Clock);
-        Engine = new GameEngine(new ResourceStore(Path.GetTempPath()), Prefs, Clock);
-        GameEngine.Current = Engine;
+        Session = Open(null);
     }
 
     public FakeTimeProvider Clock { get; }
     public PreferenceStore Prefs { get; }
-    public GameEngine Engine { get; private set; }
+    public GameSession Session { get; private set; }
+    public GameEngine Engine => Session.Engine;
 
     /// <summary>Every send of <paramref name="type"/> from now on, with its arguments.</summary>
     public List<object[]> Record(SendType type)
@@ -54,20 +52,19 @@ internal sealed class ClockScope : IDisposable
     /// <summary>The game closed for <paramref name="away"/>: managers and frame time start afresh, the store and tables stay.</summary>
     public void Restart(TimeSpan away)
     {
-        SingletonRegistry.ClearAll();
+        Session.Quit();
         Clock.Advance(away);
-        Engine = new GameEngine(Engine.Resources, Prefs, Clock);
-        GameEngine.Current = Engine;
+        Session = Open(Session.Tables);
     }
 
     public static void LoadTable<TValue>(OrderedDictionary<int, TValue> map, string fields, params string[] rows)
         where TValue : RefBase, new() =>
         Assert.True(D2TableMgr.LoadByTable(map, D2TableMgr.LoadTableByText(D2TableMgr.AssetName<TValue>(), TableText.Of(fields, rows), 2, 3)));
 
-    public void Dispose()
+    public void Dispose() => Session.Quit();
+
+    private GameSession Open(RecordTables? tables) => GameSession.Open(new GameOptions
     {
-        GameEngine.Current = null;
-        SingletonRegistry.ClearAll();
-        RefDataMgr.ClearAll();
-    }
+        Store = Prefs, Clock = Clock, Tables = tables, AssetRoot = Path.GetTempPath(), Ads = AdMode.None,
+    });
 }

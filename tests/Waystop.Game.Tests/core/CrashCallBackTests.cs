@@ -2,7 +2,6 @@ using Waystop.Engine;
 
 namespace Waystop.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class CrashCallBackTests : IDisposable
 {
     private readonly EngineScope _scope = new(onDisk: true);
@@ -14,30 +13,30 @@ public sealed class CrashCallBackTests : IDisposable
     {
         using var log = Log.Capture();
 
-        new CrashCallBack().CarshInitCallBack();
+        new CrashCallBack(_scope.Session).CarshInitCallBack();
 
         Assert.Equal(["【CrashCallBack :Try InitCarshCallBack", "【CrashCallBack :InitCarshCallBack"],
             log.Messages(LogLevel.Info));
     }
 
-    public static TheoryData<Action, string> CrashReports => new()
+    public static TheoryData<Action<CrashCallBack>, string> CrashReports => new()
     {
-        { () => new CrashCallBack().CarshCallBack(), "【CrashCallBack :CarshCallBack" },
-        { () => new CrashCallBack().CarshHandle(), "【CrashCallBack :CarshHandle" },
+        { crash => crash.CarshCallBack(), "【CrashCallBack :CarshCallBack" },
+        { crash => crash.CarshHandle(), "【CrashCallBack :CarshHandle" },
         {
-            () => CrashCallBack.OnUnhandledException(null, new UnhandledExceptionEventArgs(new Exception("boom"), true)),
+            crash => crash.OnUnhandledException(null, new UnhandledExceptionEventArgs(new Exception("boom"), true)),
             "【CrashCallBack :CarshHandle"
         },
     };
 
     [Theory]
     [MemberData(nameof(CrashReports))]
-    public void A_crash_report_saves_the_store_to_disk_then_logs(Action report, string line)
+    public void A_crash_report_saves_the_store_to_disk_then_logs(Action<CrashCallBack> report, string line)
     {
         LocalSave.SetAmount("Gold", 5000);
         using var log = Log.Capture();
 
-        report();
+        report(_scope.Session.Crash);
 
         Assert.Equal("5000", _scope.Reopen().GetString("Gold", ""));
         Assert.Equal(line, log.Messages(LogLevel.Info).Last());
@@ -48,20 +47,22 @@ public sealed class CrashCallBackTests : IDisposable
     {
         using var log = Log.Capture();
 
-        CrashCallBack.OnUnhandledException(null, new UnhandledExceptionEventArgs(new InvalidOperationException("boom"), true));
+        _scope.Session.Crash.OnUnhandledException(null, new UnhandledExceptionEventArgs(new InvalidOperationException("boom"), true));
 
         Assert.True(log.ContainsStart(LogLevel.Error, "Unhandled exception: System.InvalidOperationException: boom"));
     }
 
     [Fact]
-    public void A_crash_before_the_engine_is_up_still_logs()
+    public void A_crash_on_another_thread_saves_this_game()
     {
-        GameEngine.Current = null;
+        LocalSave.SetAmount("Gold", 700);
         using var log = Log.Capture();
 
-        new CrashCallBack().CarshHandle();
+        var crash = _scope.Session.Crash;
+        var other = new Thread(() => crash.CarshHandle());
+        other.Start();
+        other.Join();
 
-        Assert.Equal("【CrashCallBack :CarshHandle", log.Messages(LogLevel.Info).Last());
-        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.Equal("700", _scope.Reopen().GetString("Gold", ""));
     }
 }

@@ -3,8 +3,8 @@ using Waystop.Engine;
 namespace Waystop.Game.Tests.Core;
 
 /// <summary>
-/// A fresh game world for one test: no singletons left over and an engine over the given store
-/// (in memory unless a folder is asked for), undone on dispose.
+/// A fresh game world for one test: a session of its own that starts no game, over a store in
+/// memory unless a folder is asked for. Quit on dispose.
 /// </summary>
 public sealed class EngineScope : IDisposable
 {
@@ -12,7 +12,6 @@ public sealed class EngineScope : IDisposable
 
     public EngineScope(bool onDisk = false)
     {
-        SingletonRegistry.ClearAll();
         if (onDisk)
         {
             _dataDir = Directory.CreateTempSubdirectory("waystop-save-").FullName;
@@ -22,19 +21,29 @@ public sealed class EngineScope : IDisposable
         {
             Prefs = PreferenceStore.InMemory();
         }
-        GameEngine.Current = new GameEngine(new ResourceStore(Path.GetTempPath()), Prefs);
+        Session = Open();
     }
 
+    public GameSession Session { get; private set; }
     public PreferenceStore Prefs { get; }
 
     /// <summary>Opens the folder again as a restarted game would.</summary>
     public PreferenceStore Reopen() =>
         PreferenceStore.Open(_dataDir ?? throw new InvalidOperationException("This scope has no folder."));
 
+    /// <summary>A restarted game: fresh managers over the same store.</summary>
+    public void Restart()
+    {
+        Session.Quit();
+        Session = Open();
+    }
+
+    private GameSession Open() =>
+        GameSession.Open(new GameOptions { Store = Prefs, AssetRoot = Path.GetTempPath(), Ads = AdMode.None });
+
     public void Dispose()
     {
-        GameEngine.Current = null;
-        SingletonRegistry.ClearAll();
+        Session.Quit();
         if (_dataDir is not null) Directory.Delete(_dataDir, recursive: true);
     }
 }

@@ -2,7 +2,6 @@ using Waystop.Engine;
 
 namespace Waystop.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class LaunchTests
 {
     [Fact]
@@ -16,8 +15,8 @@ public sealed class LaunchTests
         Assert.Equal(GameState.Main, GameStateMgr.Instance.curState);
         Assert.Equal(GameState.Loading, GameStateMgr.Instance.preState);
         Assert.Equal("en-US", System.Globalization.CultureInfo.CurrentCulture.Name);
-        Assert.NotNull(game.Session.Launch.GameObject.GetComponent<CoDelegator>());
-        Assert.NotNull(game.Session.Launch.GameObject.GetComponent<SoundMgr>());
+        Assert.NotNull(game.Session.Launch!.GameObject.GetComponent<CoDelegator>());
+        Assert.NotNull(game.Session.Launch!.GameObject.GetComponent<SoundMgr>());
     }
 
     [Fact]
@@ -29,7 +28,7 @@ public sealed class LaunchTests
         Assert.Equal(GameState.Loading, GameStateMgr.Instance.curState);
 
         game.WaitForPlay();
-        Assert.True(game.Session.Launch.IsInitialised);
+        Assert.True(game.Session.Launch!.IsInitialised);
     }
 
     [Fact]

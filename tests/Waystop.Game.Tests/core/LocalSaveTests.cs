@@ -3,7 +3,6 @@ using Waystop.Engine;
 
 namespace Waystop.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class LocalSaveTests : IDisposable
 {
     private readonly EngineScope _scope = new();
@@ -298,7 +297,6 @@ public sealed class LocalSaveTests : IDisposable
     }
 }
 
-[Collection(GameCollection.Name)]
 public sealed class LocalSaveDiskTests : IDisposable
 {
     private readonly EngineScope _scope = new(onDisk: true);
@@ -320,14 +318,12 @@ public sealed class LocalSaveDiskTests : IDisposable
     }
 }
 
-[Collection(GameCollection.Name)]
 public sealed class LocalSaveWithoutEngineTests
 {
     [Fact]
     public void Using_the_store_with_no_game_running_is_a_clear_error()
     {
-        GameEngine.Current = null;
         var error = Assert.Throws<InvalidOperationException>(() => LocalSave.GetInt("Grade", 1));
-        Assert.Contains("No engine is running", error.Message);
+        Assert.Contains("No game session is running", error.Message);
     }
 }

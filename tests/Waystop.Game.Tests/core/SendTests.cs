@@ -1,13 +1,11 @@
 namespace Waystop.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class SendTests : IDisposable
 {
     private readonly List<string> _calls = [];
+    private EngineScope _scope = new();
 
-    public SendTests() => SingletonRegistry.ClearAll();
-
-    public void Dispose() => SingletonRegistry.ClearAll();
+    public void Dispose() => _scope.Dispose();
 
     private BroadcastCallBack Recorder(string name) => _ => _calls.Add(name);
 
@@ -196,9 +194,72 @@ public sealed class SendTests : IDisposable
     public void The_bus_starts_empty_in_a_new_session()
     {
         Send.RegisterMsg(SendType.SaveGame, Recorder("old session"));
-        SingletonRegistry.ClearAll();
+        _scope.Dispose();
+        _scope = new EngineScope();
 
         Send.SendMsg(SendType.SaveGame);
         Assert.Empty(_calls);
+    }
+}
+
+public sealed class TypedSendTests : IDisposable
+{
+    private readonly EngineScope _scope = new();
+    private readonly List<string> _calls = [];
+
+    public void Dispose() => _scope.Dispose();
+
+    [Fact]
+    public void Typed_and_array_handlers_run_in_registration_order_and_read_the_same_values()
+    {
+        Send.RegisterMsg<CoinCredit>(SendType.AddCoin, c => _calls.Add($"typed {c.FactoryId} {c.Amount}"));
+        Send.RegisterMsg(SendType.AddCoin, args => _calls.Add($"array {args[0]} {args[1]}"));
+        Send.RegisterMsg<CoinCredit>(SendType.AddCoin, c => _calls.Add($"typed again {c.Amount}"));
+
+        Send.SendMsg(SendType.AddCoin, new CoinCredit(3, 12.5));
+
+        Assert.Equal(["typed 3 12.5", "array 3 12.5", "typed again 12.5"], _calls);
+    }
+
+    [Theory]
+    [InlineData(2, 40)]
+    [InlineData(2L, 40f)]
+    [InlineData((short)2, 40.0)]
+    public void An_array_send_reaches_a_typed_handler_whatever_number_types_it_used(object id, object amount)
+    {
+        CoinCredit? seen = null;
+        Send.RegisterMsg<CoinCredit>(SendType.AddCoin, c => seen = c);
+
+        Send.SendMsg(SendType.AddCoin, id, amount);
+
+        Assert.Equal(new CoinCredit(2, 40), seen);
+    }
+
+    [Fact]
+    public void A_typed_handler_is_registered_once_and_unregistered_by_the_same_delegate()
+    {
+        Action<MissionProgress> handler = p => _calls.Add(p.Type + " " + p.Value);
+        Send.RegisterMsg(SendType.MissionValueAdd, handler);
+        Send.RegisterMsg(SendType.MissionValueAdd, handler);
+        Assert.True(Send.HasListeners(SendType.MissionValueAdd));
+
+        Send.SendMsg(SendType.MissionValueAdd, new MissionProgress(MissionType.Earn, 5, 0));
+        Send.UnregisterMsg(SendType.MissionValueAdd, handler);
+        Send.SendMsg(SendType.MissionValueAdd, new MissionProgress(MissionType.Earn, 6, 0));
+
+        Assert.Equal(["Earn 5"], _calls);
+        Assert.False(Send.HasListeners(SendType.MissionValueAdd));
+    }
+
+    [Fact]
+    public void Gold_changes_arrive_typed_with_the_change_asked_for_and_the_balance()
+    {
+        var seen = new List<GoldChanged>();
+        Send.RegisterMsg<GoldChanged>(SendType.GoldChange, seen.Add);
+
+        var before = CurrencyMgr.Instance.Gold;
+        CurrencyMgr.Instance.AddCoin(90);
+
+        Assert.Equal([new GoldChanged(90, before + 90)], seen);
     }
 }

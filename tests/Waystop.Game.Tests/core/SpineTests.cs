@@ -2,7 +2,6 @@ using Waystop.Engine;
 
 namespace Waystop.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class GameStateMgrTests
 {
     [Fact]
@@ -41,14 +40,13 @@ public sealed class GameStateMgrTests
     }
 }
 
-[Collection(GameCollection.Name)]
 public sealed class ObjectPoolTests
 {
     private static (EngineScope Scope, Func<int> Builds) PoolWithTemplate(string name)
     {
         var scope = new EngineScope();
         var builds = 0;
-        GameEngine.Require().Resources.RegisterTemplate("Prefab/" + name, () =>
+        GameSession.Running.Engine.Resources.RegisterTemplate("Prefab/" + name, () =>
         {
             builds++;
             var template = new GameObject(name);
@@ -96,12 +94,48 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
+    public void The_pool_survives_a_scene_load_and_never_hands_out_an_object_that_died_with_its_scene()
+    {
+        var (scope, _) = PoolWithTemplate("Crate");
+        using var __ = scope;
+        var pool = ObjectPool.Instance;
+        var street = GameSession.Running.Engine.Scene.CreateObject("Street").Transform;
+        var parkedOnStreet = pool.Get((object)"Crate", street, false)!;
+        var parkedInPool = pool.Get("Crate", false)!;
+        pool.Recycle(parkedOnStreet, isResetParent: false);
+        pool.Recycle(parkedInPool, isResetParent: true);
+
+        GameSession.Running.Engine.Scene.Unload();
+
+        Assert.False(pool.PoolTrans.GameObject.IsDestroyed);
+        Assert.Same(parkedInPool, pool.Get("Crate", false));
+        var fresh = pool.Get("Crate", false)!;
+        Assert.False(fresh.IsDestroyed);
+        Assert.NotSame(parkedOnStreet, fresh);
+    }
+
+    [Fact]
+    public void An_object_recycled_twice_is_parked_once()
+    {
+        var (scope, _) = PoolWithTemplate("Cone");
+        using var __ = scope;
+        var pool = ObjectPool.Instance;
+        var cone = pool.Get("Cone", false)!;
+
+        pool.Recycle(cone, true);
+        pool.Recycle(cone, true);
+
+        Assert.Same(cone, pool.Get("Cone", false));
+        Assert.NotSame(cone, pool.Get("Cone", false));
+    }
+
+    [Fact]
     public void AnEnumerationNameIsTheTemplateKeyAndResetPositionZeroesTheClone()
     {
         var (scope, _) = PoolWithTemplate("Drone");
         using var __ = scope;
         var pool = ObjectPool.Instance;
-        var parent = GameEngine.Require().Scene.CreateObject("Parent").Transform;
+        var parent = GameSession.Running.Engine.Scene.CreateObject("Parent").Transform;
         parent.LocalPosition = new System.Numerics.Vector3(5, 0, 5);
         var go = pool.Get(PoolGroupName.Drone, parent, true)!;
 
@@ -140,7 +174,6 @@ public sealed class ObjectPoolTests
     private enum PoolGroupName { Drone }
 }
 
-[Collection(GameCollection.Name)]
 public sealed class SingletonComponentTests
 {
     [Fact]
@@ -148,7 +181,7 @@ public sealed class SingletonComponentTests
     {
         using var scope = new EngineScope();
         var first = CoDelegator.Instance;
-        var other = GameEngine.Require().Scene.CreateObject("Second");
+        var other = GameSession.Running.Engine.Scene.CreateObject("Second");
         using var log = Log.Capture();
 
         other.AddComponent<CoDelegator>();
@@ -169,15 +202,14 @@ public sealed class SingletonComponentTests
     }
 }
 
-[Collection(GameCollection.Name)]
 public sealed class LoadSceneMgrTests
 {
     private static GameObject Setup()
     {
-        GameEngine.Require().Resources.RegisterTemplate("Scene/Town", () => new GameObject("TownRoot"));
-        var keeper = GameEngine.Require().Scene.CreateObject("Keeper");
+        GameSession.Running.Engine.Resources.RegisterTemplate("Scene/Town", () => new GameObject("TownRoot"));
+        var keeper = GameSession.Running.Engine.Scene.CreateObject("Keeper");
         keeper.SurvivesSceneLoad = true;
-        GameEngine.Require().Scene.CreateObject("OldStreet");
+        GameSession.Running.Engine.Scene.CreateObject("OldStreet");
         return keeper;
     }
 
@@ -190,7 +222,7 @@ public sealed class LoadSceneMgrTests
 
         LoadSceneMgr.Instance.LoadSceneSyn("Town", GameState.Battle);
 
-        var scene = GameEngine.Require().Scene;
+        var scene = GameSession.Running.Engine.Scene;
         Assert.Null(scene.Find("OldStreet"));
         Assert.NotNull(scene.Find("TownRoot"));
         Assert.False(keeper.IsDestroyed);
@@ -208,10 +240,10 @@ public sealed class LoadSceneMgrTests
 
         LoadSceneMgr.Instance.LoadSceneAsyn("Town", GameState.Main);
         Assert.Equal(GameState.Loading, GameStateMgr.Instance.curState);
-        for (var frame = 0; frame < 3; frame++) GameEngine.Require().Step(1 / 60.0);
+        for (var frame = 0; frame < 3; frame++) GameSession.Running.Engine.Step(1 / 60.0);
 
         Assert.Equal([0f, 0.5f], progress);
-        Assert.NotNull(GameEngine.Require().Scene.Find("TownRoot"));
+        Assert.NotNull(GameSession.Running.Engine.Scene.Find("TownRoot"));
         Assert.Equal(GameState.Main, GameStateMgr.Instance.curState);
     }
 
@@ -219,12 +251,12 @@ public sealed class LoadSceneMgrTests
     public void AMissingSceneTemplateLeavesAnEmptySceneAndIsLogged()
     {
         using var scope = new EngineScope();
-        GameEngine.Require().Scene.CreateObject("OldStreet");
+        GameSession.Running.Engine.Scene.CreateObject("OldStreet");
         using var log = Log.Capture();
 
         LoadSceneMgr.Instance.LoadScene("Nowhere", GameState.Main, true);
 
-        Assert.Null(GameEngine.Require().Scene.Find("OldStreet"));
+        Assert.Null(GameSession.Running.Engine.Scene.Find("OldStreet"));
         Assert.True(log.Contains(LogLevel.Error, "Failed Load_Scene from Scene/Nowhere"));
     }
 }

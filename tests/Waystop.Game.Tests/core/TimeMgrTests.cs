@@ -4,7 +4,6 @@ using Waystop.Game.Tests.RefData;
 
 namespace Waystop.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class TimeMgrTests
 {
     private static readonly DateTimeOffset Epoch = new(1970, 1, 1, 0, 0, 0, TimeSpan.Zero);
@@ -125,6 +124,20 @@ public sealed class TimeMgrTests
         scope.Play(3.5, TimeMgr.Instance.Update);
 
         Assert.Equal(["00:00:38", "00:00:37", "00:00:36"], countdown.Select(args => (string)Assert.Single(args)));
+    }
+
+    [Fact]
+    public void The_ticks_keep_their_remainder_so_two_minutes_of_frames_make_120_seconds_and_2_minutes()
+    {
+        using var scope = new ClockScope();
+        TimeMgr.Instance.Init();
+        var countdown = scope.Record(SendType.RefreshRewardPlusTime);
+        var played = scope.Record(SendType.MissionValueAdd);
+
+        scope.Play(120.01, TimeMgr.Instance.Update);
+
+        Assert.Equal(120, countdown.Count);
+        Assert.Equal(2, played.Count);
     }
 
     [Fact]

@@ -5,11 +5,10 @@ using Waystop.Engine.UI;
 namespace Waystop.Game.Tests.Core;
 
 /// <summary>Interface helpers on a 375 × 667 pixel screen (two interface units per pixel).</summary>
-[Collection(GameCollection.Name)]
 public sealed class ToolMgrInterfaceTests : IDisposable
 {
     private readonly EngineScope _scope = new();
-    private readonly GameEngine _engine = GameEngine.Require();
+    private readonly GameEngine _engine = GameSession.Running.Engine;
 
     public ToolMgrInterfaceTests() => _engine.UI.SetScreenSize(375, 667);
 

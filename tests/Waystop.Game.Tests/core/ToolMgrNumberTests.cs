@@ -4,7 +4,6 @@ using Waystop.Game.Tests.RefData;
 namespace Waystop.Game.Tests.Core;
 
 /// <summary>Amount texts over a five-row suffix table: K, M, B, T, aa (the last row is never shown).</summary>
-[Collection(GameCollection.Name)]
 public sealed class ToolMgrNumberTests : IDisposable
 {
     private static readonly double GoldCap = BitConverter.Int64BitsToDouble(0x7FEFAE147FFFFFFF);
@@ -82,7 +81,7 @@ public sealed class ToolMgrNumberTests : IDisposable
     [Fact]
     public void A_suffix_table_with_a_gap_shows_no_suffix_and_logs_the_missing_row()
     {
-        RefDataMgr.ClearAll();
+        RefUnits.cacheMap.Clear();
         _scope.WriteTable("units", TableText.Of("UnitsID\tPart", "0\tK", "2\tB", "3\tT"));
         _scope.LoadAll();
         using var log = Log.Capture();

@@ -2,7 +2,6 @@ using Waystop.Engine;
 
 namespace Waystop.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class ToolMgrRandomTests : IDisposable
 {
     private const int Draws = 2000;
@@ -47,7 +46,7 @@ public sealed class ToolMgrRandomTests : IDisposable
     {
         List<object?> Run()
         {
-            GameEngine.Require().Random.Reseed(42);
+            GameSession.Running.Engine.Random.Reseed(42);
             List<int> bag = [10, 20, 30, 40];
             return
             [

@@ -3,7 +3,6 @@ using Waystop.Engine;
 
 namespace Waystop.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class ToolMgrTimerTests : IDisposable
 {
     private readonly EngineScope _scope = new();
@@ -12,7 +11,7 @@ public sealed class ToolMgrTimerTests : IDisposable
 
     private static void Frames(int count, float timeScale = 1)
     {
-        var engine = GameEngine.Require();
+        var engine = GameSession.Running.Engine;
         engine.Clock.TimeScale = timeScale;
         for (var i = 0; i < count; i++) engine.Step(1 / 60.0);
     }
@@ -60,7 +59,7 @@ public sealed class ToolMgrTimerTests : IDisposable
     [Fact]
     public void Spring_bounces_to_the_scale_and_back()
     {
-        var tran = GameEngine.Require().Scene.CreateObject("Button").Transform;
+        var tran = GameSession.Running.Engine.Scene.CreateObject("Button").Transform;
 
         ToolMgr.Spring(tran, 1.2f);
         Frames(6);
@@ -73,7 +72,7 @@ public sealed class ToolMgrTimerTests : IDisposable
     [Fact]
     public void A_repeated_spring_never_leaves_the_object_grown()
     {
-        var tran = GameEngine.Require().Scene.CreateObject("Button").Transform;
+        var tran = GameSession.Running.Engine.Scene.CreateObject("Button").Transform;
 
         for (var tap = 0; tap < 5; tap++)
         {

@@ -3,14 +3,13 @@ using Waystop.Engine.UI;
 
 namespace Waystop.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class UtilInterfaceTests : IDisposable
 {
     private readonly EngineScope _scope = new();
 
     public void Dispose() => _scope.Dispose();
 
-    private static Text NewText() => Waystop.Engine.GameEngine.Require().Scene.CreateObject("Label").AddComponent<Text>();
+    private static Text NewText() => Waystop.Game.GameSession.Running.Engine.Scene.CreateObject("Label").AddComponent<Text>();
 
     [Fact]
     public void Dates_show_as_unpadded_year_month_day()

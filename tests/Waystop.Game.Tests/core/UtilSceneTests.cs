@@ -3,7 +3,6 @@ using Waystop.Engine;
 
 namespace Waystop.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class UtilSceneTests : IDisposable
 {
     private readonly EngineScope _scope = new();
@@ -20,7 +19,7 @@ public sealed class UtilSceneTests : IDisposable
 
     private static GameObject Tree()
     {
-        var root = GameEngine.Require().Scene.CreateObject("Root");
+        var root = GameSession.Running.Engine.Scene.CreateObject("Root");
         var a = new GameObject("A", root.Transform);
         new GameObject("A1", a.Transform);
         new GameObject("B", root.Transform);

@@ -4,7 +4,6 @@ using Waystop.Game.Tests.RefData;
 
 namespace Waystop.Game.Tests.Economy;
 
-[Collection(GameCollection.Name)]
 public sealed class BoostMgrTests : IDisposable
 {
     private const string Fields = "Index\tBoostType\tMultiple\tTime\tIconStr";
@@ -143,8 +142,8 @@ public sealed class BoostMgrTests : IDisposable
         var timer = Boosts.GetTimer(BoostType.Boost_x2);
         Assert.Equal(running, timer.inUse);
         Assert.Equal(start + 300, timer.TotalTime);
-        Assert.Equal(300L - awaySeconds, timer.OffestTime);
-        Assert.Contains(new object[] { BoostType.Boost_x2, 300L - awaySeconds, 2f }, left);
+        Assert.Equal(Math.Max(0, 300L - awaySeconds), timer.OffestTime);
+        Assert.Contains(new object[] { BoostType.Boost_x2, Math.Max(0, 300L - awaySeconds), 2f }, left);
         Assert.Equal(running ? 2f : 1f, Boosts.TotalMul);
         Assert.Equal(running ? 1 : 0, changes.Count);
     }

@@ -4,7 +4,6 @@ using Waystop.Game.Tests.RefData;
 
 namespace Waystop.Game.Tests.Economy;
 
-[Collection(GameCollection.Name)]
 public sealed class CEOMgrTests : IDisposable
 {
     private const string CEOFields = "Index\tName\tSkills\tProbability\tCost\tIcon\tDesc\tBuildingID\tBuildingName";
@@ -22,7 +21,6 @@ public sealed class CEOMgrTests : IDisposable
 
     public CEOMgrTests()
     {
-        RefDataMgr.ClearAll();
         Load(RefCEOSkill.cacheMap, "ceoskill", SkillFields, Skills);
         LoadCards(
             "11\tAnna\t1,3\t1\t10\ticon\tdesc\t0\t",
@@ -32,7 +30,6 @@ public sealed class CEOMgrTests : IDisposable
 
     public void Dispose()
     {
-        RefDataMgr.ClearAll();
         _engine.Dispose();
     }
 
@@ -83,8 +80,8 @@ public sealed class CEOMgrTests : IDisposable
         CurrencyMgr.Instance.Diamond = 60;
 
         Assert.Equal((0, 0), (Mgr.HireCount, Card(12).Lv));
-        Assert.True(log.Contains(LogLevel.Error, "LocalSave: HireCEOCount holds -5, which is not a count; read as 0"));
-        Assert.True(log.Contains(LogLevel.Error, "LocalSave: CEOLv_12 holds -3, which is not a count; read as 0"));
+        Assert.True(log.Contains(LogLevel.Error, "LocalSave: HireCEOCount holds -5, outside 0 … 2147483647; read as 0"));
+        Assert.True(log.Contains(LogLevel.Error, "LocalSave: CEOLv_12 holds -3, outside 0 … 5; read as 0"));
         Mgr.RandomHire(false);
         Mgr.RandomHire(false);
         Assert.Equal(40, CurrencyMgr.Instance.Diamond);
@@ -127,7 +124,7 @@ public sealed class CEOMgrTests : IDisposable
     [Fact]
     public void Draws_follow_the_hire_weights()
     {
-        GameEngine.Require().Random.Reseed(7);
+        GameSession.Running.Engine.Random.Reseed(7);
         var wins = new Dictionary<int, int> { [11] = 0, [12] = 0, [13] = 0 };
         const int draws = 6000;
 

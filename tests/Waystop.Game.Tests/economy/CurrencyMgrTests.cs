@@ -3,7 +3,6 @@ using Waystop.Game.Tests.Core;
 
 namespace Waystop.Game.Tests.Economy;
 
-[Collection(GameCollection.Name)]
 public sealed class CurrencyMgrTests : IDisposable
 {
     private static readonly double Cap = BitConverter.Int64BitsToDouble(0x7FEFAE147FFFFFFF);
@@ -54,7 +53,7 @@ public sealed class CurrencyMgrTests : IDisposable
     [InlineData("250", "7", 250, 7)]
     [InlineData("10", "0", 10, 0)]
     [InlineData("3", "0", 10, 0)]
-    [InlineData("-40", "-2", 10, -2)]
+    [InlineData("-40", "0", 10, 0)]
     public void Init_reads_both_balances_and_raises_gold_below_10(string gold, string diamond, double expectedGold, double expectedDiamond)
     {
         var currency = Started(gold, diamond);
@@ -71,27 +70,31 @@ public sealed class CurrencyMgrTests : IDisposable
         Assert.Equal([[7.0, 10.0]], Sent(SendType.GoldChange));
     }
 
+    // A damaged balance reads as the starting amount: reading it as the cap (or as a debt) would
+    // hand the player a fortune or wipe them out.
     [Theory]
-    [InlineData("lots", "lots Error:the text is not a decimal number")]
-    [InlineData("1e400", "1e400 Error:the number is not finite")]
-    [InlineData("", " Error:the text is empty")]
-    public void Unreadable_gold_becomes_the_cap_after_logging_the_parse_error(string stored, string message)
+    [InlineData("lots", "lots Error:the text is not a decimal number", "LocalSave: Gold is not an amount; read as 10")]
+    [InlineData("1e400", "1e400 Error:the number is not finite", "LocalSave: Gold is not an amount; read as 10")]
+    [InlineData("", " Error:the text is empty", "LocalSave: Gold is not an amount; read as 10")]
+    [InlineData("-1e300", null, "LocalSave: Gold holds -1000000000000000052")]
+    public void Damaged_gold_reads_as_the_starting_amount_never_the_cap(string stored, string? parseError, string message)
     {
         using var log = Log.Capture();
         var currency = Started(gold: stored);
 
-        Assert.Equal(Cap, currency.Gold);
-        Assert.Equal(Cap, LocalSave.GetAmount("Gold", 0));
-        Assert.Equal([message], log.Messages(LogLevel.Error));
-        Assert.Equal([[Cap, Cap]], Sent(SendType.GoldChange));
+        Assert.Equal(CurrencyMgr.StartGold, currency.Gold);
+        var errors = log.Messages(LogLevel.Error).ToList();
+        Assert.Equal(parseError is null ? 1 : 2, errors.Count);
+        if (parseError is not null) Assert.Equal(parseError, errors[0]);
+        Assert.StartsWith(message, errors[^1]);
+        Assert.EndsWith("; read as 10", errors[^1]);
     }
 
     [Fact]
-    public void Stored_gold_above_the_cap_is_cut_to_it()
+    public void Stored_gold_above_the_cap_is_damage_and_reads_as_the_starting_amount()
     {
         LocalSave.SetAmount("Gold", double.MaxValue);
-        Assert.Equal(Cap, Started().Gold);
-        Assert.Equal(Cap, LocalSave.GetAmount("Gold", 0));
+        Assert.Equal(CurrencyMgr.StartGold, Started().Gold);
     }
 
     [Fact]
@@ -102,7 +105,8 @@ public sealed class CurrencyMgrTests : IDisposable
 
         Assert.Equal(0, currency.Diamond);
         Assert.Equal(50, currency.Gold);
-        Assert.Equal(["many Error:the text is not a decimal number"], log.Messages(LogLevel.Error));
+        Assert.Equal(["many Error:the text is not a decimal number", "LocalSave: Diamond is not an amount; read as 0"],
+            log.Messages(LogLevel.Error));
     }
 
     [Theory]
@@ -274,7 +278,6 @@ public sealed class CurrencyMgrTests : IDisposable
     }
 }
 
-[Collection(GameCollection.Name)]
 public sealed class CurrencyGameTests
 {
     [Fact]

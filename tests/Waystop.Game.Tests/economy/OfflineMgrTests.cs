@@ -4,7 +4,6 @@ using Waystop.Game.Tests.RefData;
 
 namespace Waystop.Game.Tests.Economy;
 
-[Collection(GameCollection.Name)]
 public sealed class OfflineMgrTests
 {
     private static long Now => TimeMgr.GetTimeStamp(true);
@@ -175,7 +174,7 @@ public sealed class OfflineMgrTests
     }
 
     [Fact]
-    public void Damaged_stored_times_are_logged_and_start_up_still_reaches_play()
+    public void Damaged_stored_times_are_logged_and_time_away_is_measured_from_the_last_save()
     {
         using var game = new SessionScope();
         using var log = Log.Capture();
@@ -189,8 +188,9 @@ public sealed class OfflineMgrTests
 
         Assert.True(game.Session.IsPlaying);
         Assert.Equal(3, log.Messages(LogLevel.Error).Count(line => line.StartsWith("LocalSave: ")));
-        Assert.Equal(0, resume.LastGain);
-        Assert.Equal(0, OfflineMgr.Instance.preGameTime);
+        // The store stamps every save, so ten minutes away are still seen: paid up to the cap.
+        Assert.Equal(OfflineMgr.maxOffTime, resume.LastGain);
+        Assert.Equal(600, OfflineMgr.Instance.preGameTime);
         Assert.False(BoostMgr.Instance.GetTimer(BoostType.Boost_x2).inUse);
     }
 

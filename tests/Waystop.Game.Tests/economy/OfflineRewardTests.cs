@@ -2,7 +2,6 @@ using Waystop.Game.Tests.Core;
 
 namespace Waystop.Game.Tests.Economy;
 
-[Collection(GameCollection.Name)]
 public sealed class OfflineRewardTests : IDisposable
 {
     private readonly ClockScope _scope = new();

@@ -1,7 +1,6 @@
 namespace Waystop.Game.Tests.Economy;
 
 /// <summary>Research levels, CEO cards and hires are still there when the game starts again.</summary>
-[Collection(GameCollection.Name)]
 public sealed class UpgradeAndCEORestartTests
 {
     [Fact]

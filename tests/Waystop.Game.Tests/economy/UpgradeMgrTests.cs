@@ -4,7 +4,6 @@ using Waystop.Game.Tests.RefData;
 
 namespace Waystop.Game.Tests.Economy;
 
-[Collection(GameCollection.Name)]
 public sealed class UpgradeMgrTests : IDisposable
 {
     private const string Fields = "Index\tWorldID\tUpgradeType\tName\tIcon\tDesc\tBaseCost\tProfit\tProfitType\tMax\tGrindRate";
@@ -29,13 +28,14 @@ public sealed class UpgradeMgrTests : IDisposable
 
     public void Dispose()
     {
-        RefDataMgr.ClearAll();
         _engine.Dispose();
     }
 
+    // Replaces the tables, as a different design would.
     private static void LoadUpgrades(string[] rows)
     {
-        RefDataMgr.ClearAll();
+        RefWorld.cacheMap.Clear();
+        RefUpgrade.cacheMap.Clear();
         Assert.True(D2TableMgr.LoadByTable(RefWorld.cacheMap, D2TableMgr.LoadTableByText("world", TableText.Of(
             "Index\tWorldID\tMapName\tStartFactory\tEndFactory", "100\t1\tFactory_1\t1\t1", "101\t2\tFactory_2\t2\t2"), 2, 3)));
         Assert.True(D2TableMgr.LoadByTable(RefUpgrade.cacheMap,

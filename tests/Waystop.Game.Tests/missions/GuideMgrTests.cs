@@ -4,7 +4,6 @@ using Waystop.Game.Tests.Core;
 
 namespace Waystop.Game.Tests.Missions;
 
-[Collection(GameCollection.Name)]
 public sealed class GuideMgrTests
 {
     private static void Save(int? step, bool? firstAddGas, bool? scaleHintSeen = null)
@@ -23,7 +22,7 @@ public sealed class GuideMgrTests
 
     private static void RunFor(double seconds)
     {
-        for (var t = 0.0; t < seconds; t += 1 / 60.0) GameEngine.Require().Step(1 / 60.0);
+        for (var t = 0.0; t < seconds; t += 1 / 60.0) GameSession.Running.Engine.Step(1 / 60.0);
     }
 
     [Theory]

@@ -3,7 +3,6 @@ using Waystop.Game.Tests.RefData;
 
 namespace Waystop.Game.Tests.Park;
 
-[Collection(GameCollection.Name)]
 public sealed class FactoryUIInfoTests : IDisposable
 {
     private readonly ParkTestScope _scope = new(tutorialFinished: true);
@@ -158,11 +157,14 @@ public sealed class FactoryUIInfoTests : IDisposable
         Assert.Equal(due, FactoryUIInfo.IsPermitDue(unlocked));
 
     [Theory]
-    [InlineData(600, 100, 500)]
-    [InlineData(600, 599, 1)]
-    [InlineData(600, 600, 0)]
-    [InlineData(600, 700, 0)]
+    [InlineData(300, 100, 200)]
+    [InlineData(300, 299, 1)]
+    [InlineData(300, 300, 0)]
+    [InlineData(300, 700, 0)]
     [InlineData(0, 100, 0)]
+    // Longer than any permit of the factory (300 s without floor rows), or negative: damage, ended.
+    [InlineData(301, 0, 0)]
+    [InlineData(int.MinValue, 0, 0)]
     public void A_countdown_runs_on_while_the_game_is_closed(int remaining, int secondsAway, int left)
     {
         Factory(1).TimeRemaining = remaining;

@@ -1,7 +1,6 @@
 namespace Waystop.Game.Tests.Park;
 
 /// <summary>The building permit's countdown in the whole game, across quitting and starting again.</summary>
-[Collection(GameCollection.Name)]
 public sealed class FactoryUIRestartTests
 {
     private static FactoryUIInfo Factory1 => ParkMgr.Instance.GetParkInfoFromID(1)!.FactoryUIInfo;
@@ -16,10 +15,10 @@ public sealed class FactoryUIRestartTests
         Factory1.UnlockArea();
         Assert.True(Factory1.TimeRemaining > 0);
         // The panel notes the remaining seconds once a second.
-        Factory1.SaveData(600.4f);
+        Factory1.SaveData(290.4f);
 
         game.Restart(TimeSpan.FromMinutes(4));
-        Assert.Equal((360, false), (Factory1.TimeRemaining, Factory1.AreaShow));
+        Assert.Equal((50, false), (Factory1.TimeRemaining, Factory1.AreaShow));
 
         game.Restart(TimeSpan.FromMinutes(10));
         Assert.Equal(0, Factory1.TimeRemaining);

@@ -4,7 +4,6 @@ using Waystop.Game.Tests.RefData;
 
 namespace Waystop.Game.Tests.Park;
 
-[Collection(GameCollection.Name)]
 public sealed class ParkInfoTests : IDisposable
 {
     private readonly ParkTestScope _scope = new();

@@ -4,7 +4,6 @@ using static Waystop.Game.Tests.Park.ParkTestScope;
 
 namespace Waystop.Game.Tests.Park;
 
-[Collection(GameCollection.Name)]
 public sealed class ParkItemInfoTests : IDisposable
 {
     private readonly ParkTestScope _scope = new(tutorialFinished: true);

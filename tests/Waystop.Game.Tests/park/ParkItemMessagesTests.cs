@@ -5,7 +5,6 @@ using static Waystop.Game.Tests.Park.ParkTestScope;
 namespace Waystop.Game.Tests.Park;
 
 /// <summary>What the rest of the game hears when a building is bought or upgraded.</summary>
-[Collection(GameCollection.Name)]
 public sealed class ParkItemMessagesTests : IDisposable
 {
     private readonly ParkTestScope _scope = new(tutorialFinished: true);

@@ -43,7 +43,7 @@ internal static class ParkPlay
         var frames = (int)Math.Round(seconds / Frame);
         for (var i = 0; i < frames; i++)
         {
-            GameEngine.Require().Step(Frame);
+            GameSession.Running.Engine.Step(Frame);
             ParkMgr.Instance.Update();
         }
     }
@@ -55,7 +55,6 @@ internal static class ParkPlay
     }
 }
 
-[Collection(GameCollection.Name)]
 public sealed class ParkMgrTests : IDisposable
 {
     private readonly ParkTestScope _scope = new();
@@ -446,7 +445,6 @@ public sealed class ParkMgrTests : IDisposable
 }
 
 /// <summary>The park manager inside the real game, on the shipped tables.</summary>
-[Collection(GameCollection.Name)]
 public sealed class ParkMgrSessionTests
 {
     [Fact]

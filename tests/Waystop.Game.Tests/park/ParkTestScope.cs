@@ -22,8 +22,7 @@ internal sealed class ParkTestScope : IDisposable
 
     public ParkTestScope(bool tutorialFinished = false)
     {
-        RefDataMgr.ClearAll();
-        Begin();
+        Session = Begin(null);
         if (tutorialFinished) GuideMgr.Instance.GuideID = GuideMgr.FinishedByRefuelStep;
         OfflineMgr.Instance.Init();
     }
@@ -31,6 +30,8 @@ internal sealed class ParkTestScope : IDisposable
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 12, 23, 10, 0, 0, TimeSpan.Zero));
 
     public PreferenceStore Prefs { get; } = PreferenceStore.InMemory();
+
+    public GameSession Session { get; private set; }
 
     public List<(SendType Type, object[] Args)> Sent { get; } = [];
 
@@ -42,9 +43,9 @@ internal sealed class ParkTestScope : IDisposable
     public void Restart(TimeSpan away)
     {
         OfflineMgr.Instance.OnPause(true);
-        SingletonRegistry.ClearAll();
+        Session.Quit();
         Clock.Advance(away);
-        Begin();
+        Session = Begin(Session.Tables);
         GuideMgr.Instance.InitParam();
         OfflineMgr.Instance.Init();
     }
@@ -107,19 +108,20 @@ internal sealed class ParkTestScope : IDisposable
 
     public void Dispose()
     {
-        RefDataMgr.ClearAll();
-        GameEngine.Current = null;
-        SingletonRegistry.ClearAll();
+        Session.Quit();
         Directory.Delete(_dataDir, recursive: true);
     }
 
-    private void Begin()
+    // The store and the tables carry over; managers start afresh.
+    private GameSession Begin(RecordTables? tables)
     {
-        SingletonRegistry.ClearAll();
-        GameEngine.Current = new GameEngine(new ResourceStore(Path.GetTempPath()), Prefs, Clock);
-        SDKBundle.Install(new GameOptions { DataDir = _dataDir, Clock = Clock, Ads = AdMode.Simulated });
+        var session = GameSession.Open(new GameOptions
+        {
+            DataDir = _dataDir, Store = Prefs, Tables = tables, Clock = Clock, AssetRoot = Path.GetTempPath(), Ads = AdMode.Simulated,
+        });
         foreach (var type in Enum.GetValues<SendType>())
             Send.RegisterMsg(type, args => Sent.Add((type, args)));
+        return session;
     }
 
     private static void Load<TValue>(OrderedDictionary<int, TValue> map, string name, string fields, string[] rows)

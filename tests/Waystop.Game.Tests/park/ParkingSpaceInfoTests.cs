@@ -3,7 +3,6 @@ using Waystop.Game.Tests.RefData;
 
 namespace Waystop.Game.Tests.Park;
 
-[Collection(GameCollection.Name)]
 public sealed class ParkingSpaceInfoTests : IDisposable
 {
     private readonly ParkTestScope _scope = new(tutorialFinished: true);

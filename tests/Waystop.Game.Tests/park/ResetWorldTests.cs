@@ -2,7 +2,6 @@ using Waystop.Game.Tests.Core;
 
 namespace Waystop.Game.Tests.Park;
 
-[Collection(GameCollection.Name)]
 public sealed class ResetWorldTests : IDisposable
 {
     private readonly ParkTestScope _scope = new();

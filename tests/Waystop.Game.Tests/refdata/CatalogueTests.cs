@@ -2,12 +2,11 @@ using Waystop.Engine;
 
 namespace Waystop.Game.Tests.RefData;
 
-[Collection(GameCollection.Name)]
 public sealed class CatalogueTests : IDisposable
 {
-    public CatalogueTests() => RefDataMgr.ClearAll();
+    private readonly Core.EngineScope _scope = new();
 
-    public void Dispose() => RefDataMgr.ClearAll();
+    public void Dispose() => _scope.Dispose();
 
     private static void Load<TValue>(OrderedDictionary<int, TValue> map, string fields, params string[] rows) where TValue : RefBase, new() =>
         D2TableMgr.LoadByTable(map, D2TableMgr.LoadTableByText(D2TableMgr.AssetName<TValue>(), TableText.Of(fields, rows), 2, 3));

@@ -13,7 +13,6 @@ internal sealed class LangTableScope : IDisposable
 
     public LangTableScope(params string[] rows)
     {
-        RefDataMgr.ClearAll();
         D2TableMgr.LoadByTable(RefLanguage.cacheMap, D2TableMgr.LoadTableByText("language", TableText.Of(Fields, rows), 2, 3));
         SettingsMgr.CurLang = SystemLanguage.English;
     }
@@ -27,12 +26,10 @@ internal sealed class LangTableScope : IDisposable
 
     public void Dispose()
     {
-        RefDataMgr.ClearAll();
         _engine.Dispose();
     }
 }
 
-[Collection(GameCollection.Name)]
 public sealed class LangLookupTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Waystop.Engine.UI;
 
 namespace Waystop.Game.Tests.RefData;
 
-[Collection(GameCollection.Name)]
 public sealed class LangProxyTests
 {
     private static readonly string[] Rows =
@@ -14,7 +13,7 @@ public sealed class LangProxyTests
 
     private static Text NewText(string authored, bool active = true)
     {
-        var go = GameEngine.Require().Scene.CreateObject("txt");
+        var go = GameSession.Running.Engine.Scene.CreateObject("txt");
         go.SetActive(active);
         var text = go.AddComponent<Text>();
         text.Value = authored;

@@ -4,7 +4,6 @@ using Waystop.Game.Tests.Core;
 
 namespace Waystop.Game.Tests.RefData;
 
-[Collection(GameCollection.Name)]
 public sealed class LangSettingsTests
 {
     private static SettingsMgr StartSettings(string deviceCulture = "en-US")
@@ -14,9 +13,6 @@ public sealed class LangSettingsTests
         settings.Init();
         return settings;
     }
-
-    /// <summary>Forgets every manager, as a restart does, keeping the store.</summary>
-    private static void ForgetManagers() => SingletonRegistry.ClearAll();
 
     [Theory]
     [InlineData("nl-NL", SystemLanguage.English)]
@@ -86,7 +82,7 @@ public sealed class LangSettingsTests
 
         Assert.Equal(2, changes);
         Assert.Equal((int)SystemLanguage.Thai, LocalSave.GetInt(SettingsMgr.CUR_LANGUAGE_KEY, -1));
-        ForgetManagers();
+        scope.Restart();
         Assert.Equal(SystemLanguage.English, SettingsMgr.CurLang);
         StartSettings("ru-RU");
         Assert.Equal(SystemLanguage.Thai, SettingsMgr.CurLang);
@@ -118,7 +114,7 @@ public sealed class LangSettingsTests
         Assert.Equal(0f, SoundMgr.Instance.soundSource!.Volume);
         Assert.Equal(0f, SoundMgr.Instance.bgSource!.Volume);
 
-        ForgetManagers();
+        scope.Restart();
         SoundMgr.Instance.SetSoundVolume(1f);
         SoundMgr.Instance.SetMusicVolume(1f);
         settings = StartSettings();

@@ -2,7 +2,6 @@ using Waystop.Engine;
 
 namespace Waystop.Game.Tests.RefData;
 
-[Collection(GameCollection.Name)]
 public sealed class LocalAssetMgrTests
 {
     private static LocalAssetMgr Assets => LocalAssetMgr.Instance;
@@ -66,17 +65,6 @@ public sealed class LocalAssetMgrTests
     }
 
     [Fact]
-    public void Without_a_running_engine_loading_fails_clearly()
-    {
-        var previous = GameEngine.Current;
-        GameEngine.Current = null;
-        try
-        {
-            Assert.Throws<InvalidOperationException>(() => Assets.Load_Prefab("Car"));
-        }
-        finally
-        {
-            GameEngine.Current = previous;
-        }
-    }
+    public void Without_a_running_game_loading_fails_clearly() =>
+        Assert.Throws<InvalidOperationException>(() => LocalAssetMgr.Instance.Load_Prefab("Car"));
 }

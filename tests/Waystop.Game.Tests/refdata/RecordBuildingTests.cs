@@ -2,7 +2,6 @@ using Waystop.Engine;
 
 namespace Waystop.Game.Tests.RefData;
 
-[Collection(GameCollection.Name)]
 public sealed class RecordBuildingTests
 {
     private static OrderedDictionary<int, RefSample> Load(string fields, params string[] rows)

@@ -2,7 +2,6 @@ using Waystop.Engine;
 
 namespace Waystop.Game.Tests.RefData;
 
-[Collection(GameCollection.Name)]
 public sealed class RefDataMgrTests
 {
     private static RefDataScope ScopeWithAllTables()
@@ -28,8 +27,9 @@ public sealed class RefDataMgrTests
             "RefDataMgr Init End!!!",
         ];
         Assert.Equal(expected.Select(m => new LogLine(LogLevel.Info, m)), log.Lines);
-        Assert.InRange(frames, 1, TableCatalogue.Loaded.Length + 1);
-        Assert.Equal(0, RefDataMgr.pendings);
+        // Loads share frames within a budget: on a quiet machine they all finish as the routine starts.
+        Assert.InRange(frames, 0, TableCatalogue.Loaded.Length);
+        Assert.Equal(0, RefDataMgr.Instance.pendings);
         Assert.Equal("0", RefLanguage.GetRef("0")!.ZH_TW);
     }
 
@@ -46,7 +46,7 @@ public sealed class RefDataMgrTests
     }
 
     [Fact]
-    public void A_missing_table_is_logged_left_empty_and_loading_goes_on()
+    public void A_missing_table_is_logged_left_empty_listed_as_a_failure_and_loading_goes_on()
     {
         using var scope = ScopeWithAllTables();
         File.Delete(Path.Combine(scope.AssetRoot, "refdata", "units.txt"));
@@ -54,7 +54,11 @@ public sealed class RefDataMgrTests
 
         scope.LoadAll();
 
-        Assert.Equal([new LogLine(LogLevel.Error, "Failed Load_RefData from refdata/units")], log.Lines.Where(l => l.Level != LogLevel.Info));
+        Assert.Equal([
+            new LogLine(LogLevel.Error, "Failed Load_RefData from refdata/units"),
+            new LogLine(LogLevel.Error, "The design table \"units\" is missing."),
+        ], log.Lines.Where(l => l.Level != LogLevel.Info));
+        Assert.Equal(["The design table \"units\" is missing."], RefDataMgr.Instance.Failures);
         LogAssert.Has(log, LogLevel.Info, "LoadTable:<units> end !!! cnt:0");
         LogAssert.Has(log, LogLevel.Info, "RefDataMgr Init End!!!");
         Assert.Empty(RefUnits.cacheMap);
@@ -62,16 +66,16 @@ public sealed class RefDataMgrTests
     }
 
     [Fact]
-    public void ClearAll_empties_every_record_map_for_the_next_session()
+    public void A_new_session_starts_with_every_record_map_empty()
     {
-        using var scope = ScopeWithAllTables();
-        scope.LoadAll();
+        using (var first = ScopeWithAllTables())
+        {
+            first.LoadAll();
+            Assert.Single(RefFloor.cacheMap);
+        }
 
-        RefDataMgr.ClearAll();
-
+        using var second = new RefDataScope();
         Assert.Empty(RefFloor.cacheMap);
         Assert.Empty(RefLanguage.cacheMap);
-        scope.LoadAll();
-        Assert.Single(RefFloor.cacheMap);
     }
 }

@@ -3,12 +3,11 @@ using Waystop.Engine;
 namespace Waystop.Game.Tests.RefData;
 
 /// <summary>
-/// A running engine over an asset folder (a fresh temporary one unless given), with empty record
-/// maps before and after.
+/// A session that starts no game over an asset folder (a fresh temporary one unless given), so
+/// its record maps start empty.
 /// </summary>
 internal sealed class RefDataScope : IDisposable
 {
-    private readonly GameEngine? _previous = GameEngine.Current;
     private readonly string? _tempRoot;
 
     public RefDataScope(string? assetRoot = null)
@@ -19,13 +18,12 @@ internal sealed class RefDataScope : IDisposable
             Directory.CreateDirectory(Path.Combine(_tempRoot, "refdata"));
         }
         AssetRoot = assetRoot ?? _tempRoot!;
-        Engine = new GameEngine(new ResourceStore(AssetRoot), PreferenceStore.InMemory());
-        GameEngine.Current = Engine;
-        RefDataMgr.ClearAll();
+        Session = GameSession.Open(new GameOptions { AssetRoot = AssetRoot, Ads = AdMode.None });
     }
 
     public string AssetRoot { get; }
-    public GameEngine Engine { get; }
+    public GameSession Session { get; }
+    public GameEngine Engine => Session.Engine;
 
     public void WriteTable(string name, string text) =>
         File.WriteAllText(Path.Combine(AssetRoot, "refdata", name + ".txt"), text);
@@ -53,8 +51,7 @@ internal sealed class RefDataScope : IDisposable
 
     public void Dispose()
     {
-        RefDataMgr.ClearAll();
-        GameEngine.Current = _previous;
+        Session.Quit();
         if (_tempRoot is not null) Directory.Delete(_tempRoot, recursive: true);
     }
 }

@@ -3,7 +3,6 @@ using Waystop.Engine;
 namespace Waystop.Game.Tests.RefData;
 
 /// <summary>Integrity of the design tables shipped in assets/refdata.</summary>
-[Collection(GameCollection.Name)]
 public sealed class ShippedTablesTests
 {
     private const double GoldCap = 1.7976931348623157e308;

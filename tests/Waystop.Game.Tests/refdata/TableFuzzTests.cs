@@ -3,7 +3,6 @@ using Waystop.Engine;
 
 namespace Waystop.Game.Tests.RefData;
 
-[Collection(GameCollection.Name)]
 public sealed class TableFuzzTests
 {
     private static readonly string[] Tokens =

@@ -1,0 +1,46 @@
+using System.Globalization;
+
+namespace Waystop.Game;
+
+/// <summary><see cref="SendType.AddCoin"/>: income credited to a factory's pot.</summary>
+public readonly record struct CoinCredit(int FactoryId, double Amount) : IMessagePayload<CoinCredit>
+{
+    public object[] ToArgs() => [FactoryId, Amount];
+
+    public static CoinCredit FromArgs(object[] args) => new(Payload.Int(args, 0), Payload.Number(args, 1));
+}
+
+/// <summary><see cref="SendType.GoldChange"/>: the change asked for and the balance after it.</summary>
+public readonly record struct GoldChanged(double Change, double Balance) : IMessagePayload<GoldChanged>
+{
+    public object[] ToArgs() => [Change, Balance];
+
+    public static GoldChanged FromArgs(object[] args) => new(Payload.Number(args, 0), Payload.Number(args, 1));
+}
+
+/// <summary><see cref="SendType.MissionValueAdd"/>: progress towards side missions of a kind (factory 0: any).</summary>
+public readonly record struct MissionProgress(MissionType Type, double Value, int FactoryId) : IMessagePayload<MissionProgress>
+{
+    public object[] ToArgs() => [Type, Value, FactoryId];
+
+    public static MissionProgress FromArgs(object[] args) =>
+        new((MissionType)Payload.Int(args, 0), Payload.Number(args, 1), Payload.Int(args, 2));
+}
+
+/// <summary><see cref="SendType.GoldMissionValueAdd"/>: progress towards a factory's gold missions.</summary>
+public readonly record struct GoldMissionProgress(GoldMissionType Type, double Value, int FactoryId, int Index)
+    : IMessagePayload<GoldMissionProgress>
+{
+    public object[] ToArgs() => [Type, Value, FactoryId, Index];
+
+    public static GoldMissionProgress FromArgs(object[] args) =>
+        new((GoldMissionType)Payload.Int(args, 0), Payload.Number(args, 1), Payload.Int(args, 2), Payload.Int(args, 3));
+}
+
+/// <summary>Reads the numbers of an argument array, whatever number type the sender used.</summary>
+internal static class Payload
+{
+    public static int Int(object[] args, int index) => Convert.ToInt32(args[index], CultureInfo.InvariantCulture);
+
+    public static double Number(object[] args, int index) => Convert.ToDouble(args[index], CultureInfo.InvariantCulture);
+}
