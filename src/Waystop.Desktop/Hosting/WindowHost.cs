@@ -65,7 +65,7 @@ internal sealed class WindowHost(
     private int Loop(GameSession session, GameWindow window)
     {
         using var text = new TextRenderer(GameFonts.Plan(session.Engine.Resources.AssetRoot));
-        var renderer = new Renderer(text);
+        using var renderer = new Renderer(text);
         var overlay = options.ShowFrameTimes ? new FrameTimeOverlay(text, window.RefreshInterval) : null;
         var input = new InputFeeder(session);
         var focus = new FocusTracker(hasFocus =>
