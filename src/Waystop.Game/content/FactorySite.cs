@@ -63,7 +63,7 @@ public static class FactorySite
     /// <summary>The gate volume on the way to the gas station that lets the next parked car go.</summary>
     public static readonly Vector3 FlowTrigger = new(EastRoadX, 0, 40);
 
-    /// <summary>Ground centre, footprint (x, z) and yaw of every building; the door faces −z.</summary>
+    /// <summary>Where each building's root stands and the size (x, z) of its tap volume; the door faces −z.</summary>
     public static readonly IReadOnlyDictionary<string, (Vector3 At, Vector2 Size)> Buildings = new Dictionary<string, (Vector3, Vector2)>
     {
         ["toilet"] = (new(16, 0, -38), new(12, 7)),
@@ -78,10 +78,25 @@ public static class FactorySite
         ["Gas station"] = (new(EastRoadX, 0, -32.5f), new(12, 28)),
     };
 
-    /// <summary>Where the drivers walk up to each building's door.</summary>
+    /// <summary>The solid walls people walk round: ground centre and size (x, z). Service places stand outside them.</summary>
+    public static readonly IReadOnlyDictionary<string, (Vector3 At, Vector2 Size)> Bodies = new Dictionary<string, (Vector3, Vector2)>
+    {
+        ["toilet"] = (new(16, 0, -36), new(11.6f, 5.1f)),
+        ["Dining room"] = (new(17, 0, -8.5f), new(12.6f, 6.6f)),
+        ["Shop"] = (new(17, 0, 21.5f), new(11.6f, 5.6f)),
+        ["BathRoom"] = (new(36, 0, 4), new(9.6f, 5.6f)),
+        ["office"] = (new(-58, 0, -10), new(9.6f, 7.6f)),
+        ["storehouse"] = (new(-60, 0, -38), new(12, 9)),
+        ["storehouse2"] = (new(-60, 0, 28), new(12, 9)),
+        ["CarWashPlant"] = (new(-87.5f, 0, 2.5f), new(3.4f, 3.4f)),
+        ["RepairShop"] = (new(17, 0, 95), new(28.6f, 6.6f)),
+        ["Gas station"] = (new(64, 0, -28.5f), new(6.6f, 7.6f)),
+    };
+
+    /// <summary>Where the drivers walk up to each building's door, in front of its body.</summary>
     public static Vector3 DoorOf(string building)
     {
-        var (at, size) = Buildings[building];
+        var (at, size) = Bodies[building];
         return at + new Vector3(0, 0, -size.Y / 2 - 1.5f);
     }
 
@@ -132,10 +147,8 @@ public static class FactorySite
     public static WalkGrid BuildWalkGrid()
     {
         var grid = new WalkGrid(new Vector3(-110, 0, -115), 1, 235, 220);
-        foreach (var (name, (at, size)) in Buildings)
+        foreach (var (at, size) in Bodies.Values)
         {
-            // The car wash and the repair shop stand over their roads: only their side walls block.
-            if (name is "CarWashPlant" or "RepairShop" or "Gas station") continue;
             var half = new Vector3(size.X / 2, 0, size.Y / 2);
             grid.Block(at - half, at + half);
         }
