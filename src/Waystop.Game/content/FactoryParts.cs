@@ -61,7 +61,7 @@ public static class FactoryParts
     /// <summary>The world unlock button of a building: price, lock tip and the not-enough-gold overlay, over a padlock.</summary>
     public static GameObject UnlockUI(Transform building, float height)
     {
-        var ui = WorldCanvasAt(building, "UnlockUI", new Vector3(0, height + 4.5f, 0));
+        var ui = WorldCanvasAt(building, "UnlockUI", new Vector3(0, height + 7f, 0));
         var button = PillButton(ui.Transform, "Button", new Vector2(190, 72), ButtonGreen, "Free", "Text", "NotbG");
         button.AddComponent<CanvasGroup>();
         var tip = Label(button.Transform, "lockText", "Locked", 26);
@@ -117,14 +117,16 @@ public static class FactoryParts
     public static GameObject Hint(Transform parent, string name, Vector3 position)
     {
         var root = Group(parent, name, position);
-        var bob = root.AddComponent<ProceduralMotion>();
+        // The bob moves a child, so the marker itself can be placed anywhere.
+        var arrow = Group(root.Transform, "Arrow", Vector3.Zero);
+        var bob = arrow.AddComponent<ProceduralMotion>();
         bob.Kind = MotionKind.Bob;
         bob.Amount = 0.6f;
         bob.Rate = 0.8f;
-        var arrow = Part(root.Transform, "Head", ShapeKind.Cone, Vector3.Zero, new Vector3(1.6f, 1.4f, 1.6f), FactoryPalette.Hint);
-        arrow.Transform.LocalEulerAngles = new Vector3(180, 0, 0);
-        arrow.CastShadow = false;
-        Part(root.Transform, "Shaft", ShapeKind.Cylinder, new Vector3(0, 1.3f, 0), new Vector3(0.6f, 1.4f, 0.6f), FactoryPalette.Hint).CastShadow = false;
+        var head = Part(arrow.Transform, "Head", ShapeKind.Cone, Vector3.Zero, new Vector3(1.6f, 1.4f, 1.6f), FactoryPalette.Hint);
+        head.Transform.LocalEulerAngles = new Vector3(180, 0, 0);
+        head.CastShadow = false;
+        Part(arrow.Transform, "Shaft", ShapeKind.Cylinder, new Vector3(0, 1.3f, 0), new Vector3(0.6f, 1.4f, 0.6f), FactoryPalette.Hint).CastShadow = false;
         root.SetActive(false);
         return root;
     }

@@ -17,12 +17,19 @@ public static class FactoryProps
         var p = props.Transform;
         var random = new SceneRandom(theme.Seed + 1);
         var placed = 0;
-        for (var attempt = 0; attempt < 900 && placed < 120; attempt++)
+        for (var attempt = 0; attempt < 3000 && placed < 340; attempt++)
         {
             var at = new Vector3(random.Range(-110, 115), 0, random.Range(-120, 105));
             if (!IsFree(at, 3f)) continue;
-            Plant(p, theme.Flora, at, random.Range(0.8f, 1.4f), placed % 3 == 0);
-            placed++;
+            // Trees grow in small groves, with a bush or two at their feet.
+            for (var k = 0; k < 3 && placed < 340; k++)
+            {
+                var spot = at + new Vector3(random.Range(-3.5f, 3.5f), 0, random.Range(-3.5f, 3.5f));
+                if (!IsFree(spot, 2f)) continue;
+                Plant(p, theme.Flora, spot, random.Range(0.8f, 1.4f), placed % 3 == 0);
+                placed++;
+            }
+            if (placed % 4 == 0 && theme.Flora != Flora.Cactus) Models.Bush(p, at + new Vector3(2.5f, 0, -2.5f), random.Range(0.7f, 1.2f));
         }
         // Lamps along the lot and a line of bushes along the drivers' pavement.
         for (var z = FactorySite.Lot.Min.Y + 4; z < FactorySite.Lot.Max.Y; z += 18)
@@ -36,6 +43,7 @@ public static class FactoryProps
             Models.Bush(p, new Vector3(x, 0, z), 1.2f);
         foreach (var (x, z) in new[] { (-22.5f, 8.8f), (-22.5f, 5.2f), (50.5f, -48f), (57.5f, -48f), (-3.5f, 84f) })
             Models.TrafficCone(p, new Vector3(x, 0, z));
+        FlowerBeds(p, theme);
         Models.Fence(p, new Vector3(-72, 0, -50), new Vector3(-40, 0, -50));
         Models.Fence(p, new Vector3(-72, 0, 38), new Vector3(-40, 0, 38));
         Models.Fence(p, new Vector3(6, 0, 52), new Vector3(44, 0, 52));
@@ -76,6 +84,27 @@ public static class FactoryProps
         }
     }
 
+    // Round beds of flowers in the service yard, between the buildings and the roads.
+    private static void FlowerBeds(Transform parent, FactoryTheme theme)
+    {
+        Color[] blooms = [new(250, 90, 120), new(255, 210, 70), new(170, 110, 240), new(255, 255, 255), new(255, 140, 60)];
+        var random = new SceneRandom(theme.Seed + 2);
+        foreach (var (x, z) in new[] { (28f, -42f), (6.5f, -26f), (28f, -20f), (6.5f, 6f), (28f, 12f), (42f, -8f), (42f, 20f), (30f, 32f), (8f, 32f), (44f, -40f) })
+        {
+            var bed = Group(parent, "FlowerBed", new Vector3(x, 0, z));
+            var soil = theme.Flora == Flora.SnowPine ? FactoryPalette.Snow : Palette.LeafLight;
+            Standing(bed.Transform, "Bed", ShapeKind.Cylinder, 0, 0, 0, new Vector3(3.2f, 0.3f, 3.2f), Palette.Kerb);
+            Standing(bed.Transform, "Soil", ShapeKind.Cylinder, 0, 0.3f, 0, new Vector3(2.8f, 0.1f, 2.8f), Shade(soil, 0.15f));
+            for (var i = 0; i < 7; i++)
+            {
+                var angle = i * MathF.Tau / 7;
+                var r = i == 0 ? 0 : 0.9f;
+                Standing(bed.Transform, "Bloom", ShapeKind.Sphere, MathF.Cos(angle) * r, 0.35f, MathF.Sin(angle) * r,
+                    new Vector3(0.55f), blooms[(int)random.Range(0, blooms.Length - 0.01f)]);
+            }
+        }
+    }
+
     // The sign at the entry road with the stop's name over it.
     private static void EntrySign(Transform parent, FactoryTheme theme)
     {
@@ -84,10 +113,11 @@ public static class FactoryProps
         foreach (var x in new[] { -3.2f, 3.2f })
             Standing(s, "Post", ShapeKind.Box, x, 0, 0, new Vector3(0.4f, 4.5f, 0.4f), Palette.Steel);
         var board = Standing(s, "Board", ShapeKind.BevelBox, 0, 3.2f, 0, new Vector3(8.4f, 2.8f, 0.5f), Palette.Trim, 0.1f);
-        board.Transform.LocalEulerAngles = new Vector3(0, 45, 0);
-        var face = Standing(s, "Face", ShapeKind.Box, 0, 3.45f, 0, new Vector3(7.8f, 2.3f, 0.55f), theme.Hue(FactoryPalette.Gas));
-        face.Transform.LocalEulerAngles = new Vector3(0, 45, 0);
+        board.Transform.LocalEulerAngles = new Vector3(0, 315, 0);
+        var face = Standing(s, "Face", ShapeKind.Box, 0, 3.45f, 0, new Vector3(7.8f, 2.3f, 0.6f), theme.Hue(FactoryPalette.Gas));
+        face.Transform.LocalEulerAngles = new Vector3(0, 315, 0);
         var name = FactoryParts.WorldCanvasAt(s, "Name", new Vector3(0, 4.6f, 0));
+        // The name is written over the board, facing the camera whatever the board does.
         FactoryParts.Label(name.Transform, "Text", theme.SignText, 30, box: new Vector2(320, 50));
     }
 

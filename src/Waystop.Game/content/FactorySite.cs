@@ -35,7 +35,7 @@ public static class FactorySite
     public const int FloorCount = 10;
 
     /// <summary>Where the camera rests when a factory comes on screen.</summary>
-    public static readonly Vector3 CameraHome = new(-6, 0, -6);
+    public static readonly Vector3 CameraHome = new(0, 0, -8);
 
     /// <summary>The z of each bay's centre line, floors 1 to 10 from south to north; floor 4 sits at −6.4 and floor 7 at 20.4.</summary>
     public static readonly IReadOnlyList<float> BayZ = Enumerable.Range(0, FloorCount).Select(i => -6.4f + (i - 3) * 8.933f).ToArray();

@@ -133,7 +133,7 @@ public sealed class FactoryUIView : IFactoryUILook
         _offer?.SetActive(!pendingOrDue && FloorCount < ParkInfo.MAX_FLOOR_COUNT);
         WorldUI.SetLabel(_floorPrice, WorldUI.Price(Cost));
         if (_offer is not null && parkView?.CurParkingSpaceView() is { } next)
-            _offer.Transform.Position = next.Tran.Position + new System.Numerics.Vector3(0, 1.5f, 0);
+            _offer.Transform.Position = next.Tran.Position;
         RefreshButton();
     }
 
