@@ -32,7 +32,9 @@ public sealed class ParkViewMgr : Singleton<ParkViewMgr>
             (SendType.CEOUpgrade, _ => Each(static v => v.RefreshProfit())),
             (SendType.ResearchRefresh, _ => Each(static v => v.RefreshProfit())),
             (SendType.AchievementProfitChange, _ => Each(static v => v.RefreshProfit())),
-            (SendType.FactoryClearData, OnFactoryClearData));
+            (SendType.FactoryClearData, OnFactoryClearData),
+            // The world reset announces the new world before it clears the factories; their scenes go first.
+            (SendType.ResetWorldLevelChange, _ => Reset()));
     }
 
     public ParkView? currentParkView { get; private set; }
