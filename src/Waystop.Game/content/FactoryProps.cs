@@ -17,12 +17,12 @@ public static class FactoryProps
         var p = props.Transform;
         var random = new SceneRandom(theme.Seed + 1);
         var placed = 0;
-        for (var attempt = 0; attempt < 3000 && placed < 340; attempt++)
+        for (var attempt = 0; attempt < 3000 && placed < 220; attempt++)
         {
             var at = new Vector3(random.Range(-110, 115), 0, random.Range(-120, 105));
             if (!IsFree(at, 3f)) continue;
             // Trees grow in small groves, with a bush or two at their feet.
-            for (var k = 0; k < 3 && placed < 340; k++)
+            for (var k = 0; k < 3 && placed < 220; k++)
             {
                 var spot = at + new Vector3(random.Range(-3.5f, 3.5f), 0, random.Range(-3.5f, 3.5f));
                 if (!IsFree(spot, 2f)) continue;
