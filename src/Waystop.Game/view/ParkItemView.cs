@@ -173,6 +173,8 @@ public sealed class ParkItemView : IParkItemLook
 
     public void ClearData()
     {
+        // The scene goes back to the pool and may be shown again: it must keep its own colours.
+        _look.Apply(false);
         foreach (var place in _items) place.ClearData();
         _items.Clear();
         if (itemInfo?.item == this) itemInfo.SetModelView(null);

@@ -99,4 +99,34 @@ public sealed class ParkViewMgrTests
         Assert.True(view.GetParkingSpaceFromID(1)!.go.ActiveSelf);
         Assert.True(view.ParkInfo.GetInfoFromID(1)!.Unlock);
     }
+
+    [Fact]
+    public void A_scene_unloaded_and_built_again_keeps_its_own_colours()
+    {
+        using var game = ViewScope.PastTutorial();
+        var colours = ToiletColours();
+        for (var id = 1; id <= 3; id++) ParkMgr.Instance.GetParkInfoFromID(id)!.Count = 3;
+        for (var i = 0; i < 3; i++) Send.SendMsg(SendType.NextFactory);
+        for (var i = 0; i < 3; i++) Send.SendMsg(SendType.PreFactory);
+
+        Assert.Equal(1, ParkMgr.Instance.CurFactoryID);
+        Assert.Equal([1, 2, 3], ParkViewMgr.Instance.parkViewDic.Keys.Order());
+        ParkMgr.Instance.GetCurrentPark()!.GetInfoFromType(ParkItemType.Toliet)!.UnlockItem();
+        Assert.Equal(colours, ToiletColours());
+    }
+
+    // The toilet's colours as they are once it is bought.
+    private static List<Waystop.Engine.Color> ToiletColours()
+    {
+        var toilet = ParkViewMgr.Instance.currentParkView!.GetParkItem(ParkItemType.Toliet)!;
+        if (!toilet.itemInfo!.Unlock)
+        {
+            toilet.itemInfo.UnlockItem();
+            var shown = toilet.go.Find("Model")!.GetComponentsInChildren<Waystop.Engine.Drawing.Shape>().Select(s => s.Color).ToList();
+            toilet.itemInfo.ClearData();
+            toilet.RefreshItem();
+            return shown;
+        }
+        return toilet.go.Find("Model")!.GetComponentsInChildren<Waystop.Engine.Drawing.Shape>().Select(s => s.Color).ToList();
+    }
 }
