@@ -24,6 +24,8 @@ public sealed class ParkItemView : IParkItemLook
         ["Shop"] = ParkItemType.Shop,
     };
 
+    private const float UnlockSpring = 1.1f;
+
     private readonly List<UnlockItemView> _items = [];
     private readonly List<ParticleEmitter> _fxs = [];
     private readonly LockedLook _look;
@@ -106,6 +108,8 @@ public sealed class ParkItemView : IParkItemLook
         for (var i = 0; i < _items.Count; i++) _items[i].SetActive(unlocked && i < level);
         charTran?.GameObject.SetActive(unlocked);
         if (unlocked && type == ParkItemType.Restaurant) charAni?.SetTrigger("Idle");
+        // A building just bought pops into its colours.
+        if (unlocked && _look.IsLocked) ToolMgr.Spring(Tran, UnlockSpring);
         _look.Apply(!unlocked);
         _padlock?.SetActive(!unlocked);
         if (unlocked && UnlockUIProxy is { } proxy) proxy.GameObject.SetActive(false);

@@ -32,5 +32,5 @@ public static class WorldUI
     }
 
     /// <summary>The "Free" label of a zero price, or the short amount with three digits.</summary>
-    public static string Price(double price) => price > 0 ? ToolMgr.ACNum(price, false, 3) : "Free";
+    public static string Price(double price) => price > 0 ? ToolMgr.ACNum(price, false, 3) : RefLanguage.GetValue("Free");
 }
