@@ -33,9 +33,11 @@ public sealed partial class ArchitectureTests
     [Fact]
     public void The_scan_finds_declared_types_and_ignores_comments()
     {
-        const string source = "// a comment naming MainWindow\npublic sealed class ParkView : Component { }\ninternal record struct Tip(int A);";
+        const string source = "// a comment naming MainWindow\npublic sealed class ParkView : Component { }\ninternal record struct Tip(int A);\nLog.Error(\"UpWindow is null\");";
         Assert.Equal(["ParkView", "Tip"], DeclaredType().Matches(source).Select(m => m.Groups["name"].Value));
-        Assert.DoesNotContain("MainWindow", Identifier().Matches(StripComments(source)).Select(m => m.Value));
+        var words = Identifier().Matches(StripComments(source)).Select(m => m.Value).ToList();
+        Assert.DoesNotContain("MainWindow", words);
+        Assert.DoesNotContain("UpWindow", words);
     }
 
     private static string GameSource { get; } = Path.Combine(FindRoot(), "src", "Waystop.Game");
@@ -46,7 +48,8 @@ public sealed partial class ArchitectureTests
         return Directory.Exists(path) ? Directory.EnumerateFiles(path, "*.cs", SearchOption.AllDirectories) : [];
     }
 
-    private static string StripComments(string source) => Comment().Replace(source, "");
+    // Log and toast texts may name a view ("ParkView is null"); only code can depend on one.
+    private static string StripComments(string source) => StringLiteral().Replace(Comment().Replace(source, ""), "\"\"");
 
     private static string FindRoot()
     {
@@ -63,4 +66,7 @@ public sealed partial class ArchitectureTests
 
     [GeneratedRegex(@"//[^\n]*|/\*.*?\*/", RegexOptions.Singleline)]
     private static partial Regex Comment();
+
+    [GeneratedRegex(@"""(?:[^""\\\n]|\\.)*""")]
+    private static partial Regex StringLiteral();
 }

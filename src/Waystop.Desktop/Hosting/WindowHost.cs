@@ -68,7 +68,7 @@ internal sealed class WindowHost(
         var assetRoot = session.Engine.Resources.AssetRoot;
         var fonts = GameFonts.Plan(assetRoot);
         using var text = new TextRenderer(fonts);
-        var renderer = new Renderer(text, InterfaceSetup.Install(session.Engine.UI, assetRoot, fonts, text));
+        using var renderer = new Renderer(text, InterfaceSetup.Install(session.Engine.UI, assetRoot, fonts, text));
         var overlay = options.ShowFrameTimes ? new FrameTimeOverlay(text, window.RefreshInterval) : null;
         var input = new InputFeeder(session);
         var focus = new FocusTracker(hasFocus =>

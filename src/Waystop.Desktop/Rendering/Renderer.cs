@@ -7,11 +7,15 @@ using Waystop.Game;
 namespace Waystop.Desktop.Rendering;
 
 /// <summary>
-/// Draws a frame. Until the scenes and screens exist it draws a title card once the game is
-/// in its main state, and a spinner while it is still starting.
+/// Draws a frame: once the game plays, the current factory's scene with the interface hung over
+/// it; a spinner while it is still starting, or why it cannot start. The sponsor break and the
+/// save-problem banner go on top.
 /// </summary>
-internal sealed class Renderer(TextRenderer text, InterfaceDrawer ui)
+internal sealed class Renderer(TextRenderer text, InterfaceDrawer ui) : IDisposable
 {
+    private readonly WorldRenderer _world = new();
+    private readonly WorldUIPainter _worldUI = new(text);
+
     private static readonly Color SkyTop = new(110, 190, 235, 255);
     private static readonly Color SkyBottom = new(250, 226, 170, 255);
     private static readonly Color Asphalt = new(70, 74, 82, 255);
@@ -26,13 +30,22 @@ internal sealed class Renderer(TextRenderer text, InterfaceDrawer ui)
         var seconds = session.Engine.Clock.UnscaledTime;
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        Raylib.ClearBackground(SkyBottom);
-        Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyBottom);
-        DrawRoad(width, height);
-        if (session.StartUpError is { } error) DrawStartUpError(error, width, height);
-        else if (state == GameState.Main) DrawTitleCard(width, height);
-        else DrawSpinner(width, height, seconds);
-        text.DrawCentred($"state: {state}", width / 2f, height - height / 20f, Math.Max(10, width / 30f), Ink, FontLanguages.English);
+        var error = session.StartUpError;
+        if (error is null && session.IsPlaying && session.Engine.Scene.Renderables.MainCamera is { } camera)
+        {
+            var sky = camera.Background;
+            Raylib.ClearBackground(new Color(sky.R, sky.G, sky.B, (byte)255));
+            _world.Draw(session.Engine.Scene, camera, width, height);
+            _worldUI.Draw(session.Engine.UI);
+        }
+        else
+        {
+            Raylib.ClearBackground(SkyBottom);
+            Raylib.DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyBottom);
+            DrawRoad(width, height);
+            if (error is not null) DrawStartUpError(error, width, height);
+            else DrawSpinner(width, height, seconds);
+        }
         ui.Draw(session.Engine.UI);
         if (session.SaveProblem is { } problem) DrawBanner(problem, width);
     }
@@ -46,13 +59,6 @@ internal sealed class Renderer(TextRenderer text, InterfaceDrawer ui)
         var line = Math.Max(2, depth / 14);
         for (var x = dash / 2; x < width; x += dash * 2)
             Raylib.DrawRectangle(x, top + depth / 2 - line / 2, dash, line, Marking);
-    }
-
-    private void DrawTitleCard(int width, int height)
-    {
-        var titleSize = Math.Max(20, width / 6f);
-        text.DrawCentred("Waystop", width / 2f, height * 0.3f, titleSize, Ink, FontLanguages.English, FontStyle.Title);
-        text.DrawCentred("roadside service parks", width / 2f, height * 0.3f + titleSize * 1.3f, Math.Max(10, width / 22f), Accent, FontLanguages.English);
     }
 
     // A strip across the top that stays while the problem lasts: the player must know progress is at risk.
@@ -85,4 +91,5 @@ internal sealed class Renderer(TextRenderer text, InterfaceDrawer ui)
         text.DrawCentred("Loading", width / 2f, centre.Y + radius * 1.6f, Math.Max(10, width / 20f), Ink, FontLanguages.English);
     }
 
+    public void Dispose() => _world.Dispose();
 }

@@ -69,8 +69,8 @@ public sealed class GameSession : IDisposable
         {
             if (options.Language is { } language) SettingsMgr.Instance.ChosenLanguage = language;
             SDKBundle.Install(options);
-            // Time away is paid at the park's income per second.
-            OfflineMgr.Instance.PerSecondIncome = static () => ParkMgr.Instance.PerSecondIncome();
+            // Time away is paid at the loaded factory scenes' income per second.
+            OfflineMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
             if (launch) _launch = Launch.Instance;
         }
         catch

@@ -31,6 +31,11 @@ public sealed class Launch : SingletonComponent<Launch>
         ("ParkMgr", () => ParkMgr.Instance.Init()),
         ("FxMgr", () => FxMgr.Instance.Init()),
         ("FlyCoinMgr", () => FlyCoinMgr.Instance.Init()),
+        ("FactoryContent", RegisterContent),
+        ("ParkViewMgr", () => ParkViewMgr.Instance.Init()),
+        ("CameraViewMgr", () => CameraViewMgr.Instance.Init()),
+        ("GuideView", () => { if (GuideMgr.Instance.FirstAddGas) _ = new GuideView(); }),
+        ("WorldInput", () => WorldInput.Instance.Init()),
         ("TimeMgr", () => TimeMgr.Instance.Init()),
         ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
         ("GuideMgr.InitGuide", () => GuideMgr.Instance.InitGuide()),
@@ -113,7 +118,19 @@ public sealed class Launch : SingletonComponent<Launch>
         if (BattleMgr.Instance.state != BattleState.Game) return;
         BoostMgr.Instance.Update();
         ParkMgr.Instance.Update();
+        ParkViewMgr.Instance.Update();
+        CameraViewMgr.Instance.UpdateCamera();
     }
+
+    /// <summary>The late step, after every movement of the frame: the camera follows what it follows.</summary>
+    protected override void LateUpdate()
+    {
+        if (BattleMgr.Instance.state == BattleState.Game) CameraViewMgr.Instance.LateUpdate();
+    }
+
+    // The factory scenes are registered under the map table's names, so the tables come first.
+    private static void RegisterContent() =>
+        Content.FactoryContent.Register(GameSession.Running.Engine.Resources, RefMap.cacheMap.Values.Select(static map => map.MapName));
 
     public void OnApplicationFocus(bool hasFocus)
     {

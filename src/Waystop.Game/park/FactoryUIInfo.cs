@@ -22,6 +22,11 @@ public sealed class FactoryUIInfo
 
     public int FactoryID { get; private set; }
 
+    /// <summary>The factory's floor-unlock panel while its scene is loaded; null otherwise.</summary>
+    public IFactoryUILook? factoryUIView { get; private set; }
+
+    public void SetModelView(IFactoryUILook? view) => factoryUIView = view;
+
     /// <summary>Power base of the floor price.</summary>
     public int baseCost { get; } = 10;
 

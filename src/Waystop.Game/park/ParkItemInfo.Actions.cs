@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Waystop.Engine;
 
@@ -7,6 +8,10 @@ namespace Waystop.Game;
 // the price first (or grant the step for an advertisement).
 public sealed partial class ParkItemInfo
 {
+    // Where the camera looks at the gas station: at its pumps once it has one, at the empty lot before.
+    private static readonly Vector3 GasFocusOpen = new(54, 0, -27);
+    private static readonly Vector3 GasFocusNew = new(54, 0, -40);
+
     /// <summary>Opens the building (already paid for).</summary>
     public void UnlockItem()
     {
@@ -16,6 +21,7 @@ public sealed partial class ParkItemInfo
             return;
         }
         Unlock = true;
+        item?.RefreshItem();
         if (type is not (ParkItemType.Office or ParkItemType.GasStation)) Send.SendMsg(SendType.UnlockArchitecture);
         if (hasUnlockList.Contains(type)) MyAdManager.ShowInterstitialAD();
         FinishGoldMission(true, 0);
@@ -41,13 +47,38 @@ public sealed partial class ParkItemInfo
                 break;
             default:
                 Level_1++;
+                item?.RefreshItem();
                 Value_1AddOver();
                 FinishGuide();
                 MyAdManager.SDKEvent(type == ParkItemType.Office ? "HireWorker" : "Unlock" + type, FactoryID, Level_1);
                 break;
         }
         FinishGoldMission(false, index);
+        item?.FxPlay(index);
         if (type == ParkItemType.Office) Send.SendMsg(SendType.RefreshWorker);
+        item?.RefreshTip();
+    }
+
+    /// <summary>Binds the building to its scene view (null when the scene goes).</summary>
+    public void SetModelView(IParkItemLook? view) => item = view;
+
+    /// <summary>The upgrade screen opened on this building: the camera closes in on it.</summary>
+    public void CameraFocus()
+    {
+        if (item is null) return;
+        var (point, size) = type switch
+        {
+            ParkItemType.Repair => (item.FocusPoint, 35f),
+            ParkItemType.GasStation => (Level_1 > 0 ? GasFocusOpen : GasFocusNew, 40f),
+            _ => (item.FocusPoint, 25f),
+        };
+        Send.SendMsg(SendType.CameraFocus, point, size, false);
+    }
+
+    /// <summary>A gold mission's "go to": the camera glides to the building.</summary>
+    public void CameraFocusItem()
+    {
+        if (item is not null) Send.SendMsg(SendType.SetCameraTarget, item.FocusPoint);
     }
 
     /// <summary>World reset: locked, every level 0.</summary>

@@ -43,6 +43,9 @@ public sealed partial class ParkItemInfo
 
     public ParkItemType type { get; private set; }
 
+    /// <summary>The building's view while its factory's scene is loaded; null otherwise.</summary>
+    public IParkItemLook? item { get; private set; }
+
     public string Title { get; private set; } = "";
     public IReadOnlyList<string> Desc { get; private set; } = [];
     public IReadOnlyList<string> Icon { get; private set; } = [];

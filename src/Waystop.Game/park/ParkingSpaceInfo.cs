@@ -43,6 +43,11 @@ public sealed class ParkingSpaceInfo
     /// <summary>1 + the factory's product-price research.</summary>
     public float productPriceMul { get; private set; } = 1;
 
+    /// <summary>The floor's view while its factory's scene is loaded; null otherwise.</summary>
+    public IParkingSpaceLook? parkingSpaceView { get; private set; }
+
+    public void SetView(IParkingSpaceLook? view) => parkingSpaceView = view;
+
     public bool Unlock
     {
         get => m_unlock;
@@ -138,6 +143,7 @@ public sealed class ParkingSpaceInfo
             return;
         }
         Level++;
+        parkingSpaceView?.LevelUp();
         if (IsLevelMax()) ParkMgr.Instance.CheckAllComplete();
         // Once prestiged, a floor's levels no longer count for the gold missions.
         if (PrestigeLv == 0) Send.SendMsg(SendType.GoldMissionValueAdd, new GoldMissionProgress(GoldMissionType.UpgradeFloor, Level, FactoryID, Index));
@@ -155,6 +161,7 @@ public sealed class ParkingSpaceInfo
         PrestigeLv++;
         Level = 1;
         CurPrestigeProfit = GetPrestigeProfit(0);
+        parkingSpaceView?.RefreshParking();
         SDKBundle.TrackCustomEvent(string.Format(CultureInfo.InvariantCulture, "PrestigeUp:{0:0000}_{1:000}", Mul, PrestigeLv));
     }
 
