@@ -117,11 +117,11 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         bottomBar?.SetActive(step > 1);
     }
 
-    /// <summary>The multiplier of the running boosts; the button shows while there is a description.</summary>
+    /// <summary>The multiplier of the running boosts; the button (it opens the shop) shows while there is a description.</summary>
     public void RefreshBoost()
     {
         var description = BoostMgr.Instance.GetBoostMulDes();
-        btnMultiple?.GameObject.SetActive(description is not null);
+        btnMultiple?.GameObject.SetActive(description is not null && WindowMgr.Offers(ShopWindowName));
         if (txtMultiple is not null) txtMultiple.Value = description ?? "";
     }
 
