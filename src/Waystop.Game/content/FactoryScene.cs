@@ -67,7 +67,7 @@ public static class FactoryScene
         {
             var (x, z) = (random.Range(-100, 105), random.Range(-110, 90));
             var s = random.Range(6, 14);
-            Part(g, "Patch", ShapeKind.Cylinder, new Vector3(x, -0.04f, z), new Vector3(s, 0.02f, s * 0.7f), theme.GroundDark).CastShadow = false;
+            Part(g, "Patch", ShapeKind.Cylinder, new Vector3(x, -0.026f, z), new Vector3(s, 0.02f, s * 0.7f), theme.GroundDark).CastShadow = false;
         }
     }
 

@@ -50,6 +50,7 @@ public sealed class FactoryUIView : IFactoryUILook
         btnUnlock = go.Find("UnlockParkingSpaceUI/ButUnlock")?.GetComponent<Button>();
         _floorGrey = go.Find("UnlockParkingSpaceUI/ButUnlock/Bg2");
         _floorPrice = go.Find("UnlockParkingSpaceUI/Text");
+        foreach (var button in new[] { _btnPermit, btnUnlock }) button?.GameObject.GetOrAddComponent<ButtonPulse>();
         _btnPermit?.OnClick.AddListener(OnUnlockAreaClick);
         btnUnlock?.OnClick.AddListener(OnUnlockClick);
         _btnSkip?.OnClick.AddListener(OnSkipClick);

@@ -29,6 +29,7 @@ public sealed class UnlockUIProxy : Component
         _button = GameObject.Find("Button");
         btnUnlock = _button?.GetComponent<Button>();
         _animator = _button?.GetComponent<Animator>();
+        _button?.GetOrAddComponent<ButtonPulse>();
         _price = GameObject.Find("Button/Text");
         _lockText = GameObject.Find("Button/lockText");
         _grey = GameObject.Find("Button/NotbG");
