@@ -7,6 +7,8 @@ namespace Waystop.Bench;
 /// <summary>The quick measure: how many fixed-step frames a headless game runs per second of wall time.</summary>
 internal static class Throughput
 {
+    private const double WarmUpSeconds = 10;
+
     public static int Run(string secondsText)
     {
         if (!double.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
@@ -19,6 +21,8 @@ internal static class Throughput
         var session = BenchSession.StartPlaying();
         try
         {
+            // The first seconds load the factory scenes and fill the caches; steady play is what is measured.
+            session.RunFor(WarmUpSeconds);
             var framesBefore = session.Engine.Clock.FrameCount;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var wall = Stopwatch.StartNew();
@@ -28,7 +32,7 @@ internal static class Throughput
             var bytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / frames;
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"throughput: {frames} frames ({seconds} s of game time) in {wall.Elapsed.TotalSeconds:0.000} s = " +
+                $"throughput: {frames} frames ({seconds} s of game time, after {WarmUpSeconds} s of warm-up) in {wall.Elapsed.TotalSeconds:0.000} s = " +
                 $"{frames / wall.Elapsed.TotalSeconds:0} frames/s, {bytesPerFrame:0.0} bytes allocated per frame"));
             return 0;
         }
