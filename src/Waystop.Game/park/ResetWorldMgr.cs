@@ -63,10 +63,6 @@ public sealed class ResetWorldMgr : Singleton<ResetWorldMgr>
             LocalSave.SetInt(CURRENTWORLDID, 1);
         }
         IsReset = false;
-        // The traffic goes before the scenes it drives in.
-        CarMgr.Instance.Reset();
-        WorkerMgr.Instance.Reset();
-        DroneViewMgr.Instance.Reset();
         ResetWorldLevel += 1;
         CurrencyMgr.Instance.Gold = ResetGold;
         ParkMgr.Instance.Reset();

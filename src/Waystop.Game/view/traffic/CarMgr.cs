@@ -40,7 +40,9 @@ public sealed class CarMgr : Singleton<CarMgr>
                 c.PreRepairCar();
             })),
             (SendType.RefreshCarGasTip, _ => OnEach(_carViews, static c => c.PreToGasStation())),
-            (SendType.FactoryClearData, objs => FactoryClearData(Payload.Int(objs, 0))));
+            (SendType.FactoryClearData, objs => FactoryClearData(Payload.Int(objs, 0))),
+            // The world reset: the traffic goes with the scenes it drives in.
+            (SendType.ResetWorldLevelChange, _ => Reset()));
     }
 
     public IReadOnlyList<CarView> carViews => _carViews;

@@ -23,7 +23,9 @@ public sealed class DroneViewMgr : Singleton<DroneViewMgr>
             (SendType.RemoveDrone, objs => RemoveDrone(Payload.Int(objs, 0))),
             (SendType.RefreshWork, _ => RefreshWork()),
             (SendType.FactoryChangeOver, _ => InitDrone()),
-            (SendType.FactoryClearData, objs => FactoryClearData(Payload.Int(objs, 0))));
+            (SendType.FactoryClearData, objs => FactoryClearData(Payload.Int(objs, 0))),
+            // The world reset: the traffic goes with the scenes it drives in.
+            (SendType.ResetWorldLevelChange, _ => Reset()));
     }
 
     public int CurDroneCount { get; private set; }

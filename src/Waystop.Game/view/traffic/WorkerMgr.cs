@@ -25,7 +25,9 @@ public sealed class WorkerMgr : Singleton<WorkerMgr>
                 InitWorker();
                 foreach (var worker in Current()) worker.RefreshState();
             }),
-            (SendType.FactoryClearData, objs => FactoryClearData(Payload.Int(objs, 0))));
+            (SendType.FactoryClearData, objs => FactoryClearData(Payload.Int(objs, 0))),
+            // The world reset: the traffic goes with the scenes it drives in.
+            (SendType.ResetWorldLevelChange, _ => Reset()));
     }
 
     public void Init()
