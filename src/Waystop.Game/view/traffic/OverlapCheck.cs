@@ -76,7 +76,7 @@ public sealed class OverlapCheck : Component, ITriggerHandler
         if (_cars.Count == 0)
         {
             // Moving again: the blocked time starts over, so a later queue gets its full ten seconds.
-            if (target is not null || curTime_2 > 0) curTime_2 = 0;
+            curTime_2 = 0;
             moveProxy?.ReMove();
             target = null;
             return;
