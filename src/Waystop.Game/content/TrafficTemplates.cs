@@ -158,12 +158,16 @@ public static class TrafficTemplates
     {
         var canvas = FactoryParts.WorldCanvasAt(parent, "ScheduleUI", position);
         var back = new GameObject("Bg", canvas.Transform);
-        back.AddComponent<RectTransform>().SizeDelta = new Vector2(60, 60);
+        back.AddComponent<RectTransform>().SizeDelta = new Vector2(46, 46);
+        // A full radial fill draws a disc: the ring's dark backing.
         var backImage = back.AddComponent<Image>();
-        backImage.Color = new Color(40, 44, 64, 160);
+        backImage.Type = ImageType.Filled;
+        backImage.FillMethod = FillMethod.Radial360;
+        backImage.FillAmount = 1;
+        backImage.Color = new Color(40, 44, 64, 170);
         backImage.RaycastTarget = false;
         var fill = new GameObject("Fill", canvas.Transform);
-        fill.AddComponent<RectTransform>().SizeDelta = new Vector2(56, 56);
+        fill.AddComponent<RectTransform>().SizeDelta = new Vector2(40, 40);
         var ring = fill.AddComponent<Image>();
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
