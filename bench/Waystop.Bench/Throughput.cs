@@ -12,6 +12,9 @@ internal static class Throughput
 {
     private const double WarmUpSeconds = 10;
 
+    // A busy factory fills its pools (a truck model per bay, five driver looks, nine box models) in its first minutes.
+    private const double BusyWarmUpSeconds = 600;
+
     public static int Run(string secondsText, bool busy)
     {
         if (!double.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
@@ -26,7 +29,8 @@ internal static class Throughput
         try
         {
             // The first seconds load the factory scenes and fill the caches; steady play is what is measured.
-            session.RunFor(WarmUpSeconds);
+            var warmUp = busy ? BusyWarmUpSeconds : WarmUpSeconds;
+            session.RunFor(warmUp);
             var framesBefore = session.Engine.Clock.FrameCount;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var wall = Stopwatch.StartNew();
@@ -36,7 +40,7 @@ internal static class Throughput
             var bytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / frames;
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"throughput{(busy ? " (busy factory)" : "")}: {frames} frames ({seconds} s of game time, after {WarmUpSeconds} s of warm-up) in {wall.Elapsed.TotalSeconds:0.000} s = " +
+                $"throughput{(busy ? " (busy factory)" : "")}: {frames} frames ({seconds} s of game time, after {warmUp} s of warm-up) in {wall.Elapsed.TotalSeconds:0.000} s = " +
                 $"{frames / wall.Elapsed.TotalSeconds:0} frames/s = {wall.Elapsed.TotalMilliseconds * 1000 / frames:0} µs per frame, {bytesPerFrame:0.0} bytes allocated per frame"));
             if (busy) Console.WriteLine(session.Summary().Traffic.TryGetValue(1, out var t) ? $"traffic: {t}" : "traffic: none");
             return 0;

@@ -28,7 +28,23 @@ public static class TrafficTemplates
     /// <summary>The load bed's scale: a box slot there is 1.6 by 1.5, a box 1.4 units on a side.</summary>
     public const float BedScale = 0.55f;
 
-    public static string CarName(int index) => "car0" + index.ToString(CultureInfo.InvariantCulture);
+    // Names are asked for at every spawn; made once, they cost nothing while playing.
+    private static readonly string[] CarNames = [.. Enumerable.Range(0, CarModels + 1).Select(i => "car0" + i.ToString(CultureInfo.InvariantCulture))];
+    private static readonly string[] BoxNames = [.. Enumerable.Range(0, BoxModels + 1).Select(i => "Box_" + i.ToString(CultureInfo.InvariantCulture))];
+    private static readonly string[] DriverNames = [.. Enumerable.Range(0, (FactoryLooks + 1) * (DriverLooks + 1))
+        .Select(i => string.Create(CultureInfo.InvariantCulture, $"Driver_{i / (DriverLooks + 1)}_{i % (DriverLooks + 1)}"))];
+
+    /// <summary>"car0" and the model index (7 gives car07, 12 gives car012).</summary>
+    public static string CarName(int index) => index >= 0 && index < CarNames.Length ? CarNames[index] : "car0" + index.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"Box_" and the model (1 to 9).</summary>
+    public static string BoxName(int model) => model >= 0 && model < BoxNames.Length ? BoxNames[model] : "Box_" + model.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"Driver_{look of the factory}_{look}".</summary>
+    public static string DriverName(int factoryLook, int look) =>
+        factoryLook is >= 0 and <= FactoryLooks && look is >= 0 and <= DriverLooks
+            ? DriverNames[factoryLook * (DriverLooks + 1) + look]
+            : string.Create(CultureInfo.InvariantCulture, $"Driver_{factoryLook}_{look}");
 
     public static void Register(ResourceStore store)
     {
@@ -40,7 +56,7 @@ public static class TrafficTemplates
         for (var i = 1; i <= BoxModels; i++)
         {
             var index = i;
-            store.RegisterTemplate("Prefab/Box/Box_" + index.ToString(CultureInfo.InvariantCulture), () => Box(index));
+            store.RegisterTemplate("Prefab/Box/" + BoxName(index), () => Box(index));
         }
         for (var f = 1; f <= FactoryLooks; f++)
         {
@@ -49,7 +65,7 @@ public static class TrafficTemplates
             for (var n = 1; n <= DriverLooks; n++)
             {
                 var look = n;
-                store.RegisterTemplate(string.Create(CultureInfo.InvariantCulture, $"Prefab/Char/Driver_{factory}_{look}"), () => Driver(factory, look));
+                store.RegisterTemplate("Prefab/Char/" + DriverName(factory, look), () => Driver(factory, look));
             }
         }
         store.RegisterTemplate("Prefab/Drone/Drone", Drone);
@@ -179,7 +195,7 @@ public static class TrafficTemplates
     /// <summary>A cardboard box with a tape band, its pivot at its centre.</summary>
     public static GameObject Box(int index)
     {
-        var root = new GameObject("Box_" + index.ToString(CultureInfo.InvariantCulture));
+        var root = new GameObject(BoxName(index));
         var tint = index % 3 == 0 ? Shade(Palette.Cardboard, 0.12f) : index % 3 == 1 ? Palette.Cardboard : Tint(Palette.Cardboard, 0.15f);
         Part(root.Transform, "Crate", ShapeKind.BevelBox, Vector3.Zero, new Vector3(1.4f), tint, 0.06f);
         Part(root.Transform, "Tape", ShapeKind.Box, new Vector3(0, 0.01f, 0), new Vector3(0.3f, 1.42f, 1.42f), Tint(tint, 0.4f)).CastShadow = false;
@@ -189,7 +205,7 @@ public static class TrafficTemplates
     /// <summary>A driver: the dressed figure "Role", the bathing one "Role_Nude", steam "BathFX" and the ring.</summary>
     public static GameObject Driver(int factory, int look)
     {
-        var root = Walker("Driver_" + factory.ToString(CultureInfo.InvariantCulture) + "_" + look.ToString(CultureInfo.InvariantCulture), "Driver");
+        var root = Walker(DriverName(factory, look), "Driver");
         var t = root.Transform;
         var shirt = Palette.Shirts[(look + factory * 2) % Palette.Shirts.Count];
         Models.Person(t, "Role", shirt);

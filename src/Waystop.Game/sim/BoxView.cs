@@ -20,7 +20,7 @@ public sealed class BoxView
 
     /// <summary>A box of model <paramref name="model"/> (1 to 9) from the pool, or null when the model is missing.</summary>
     public static BoxView? Take(int model, Transform parent) =>
-        ObjectPool.Instance.Get(PoolGroup, "Box_" + model.ToString(System.Globalization.CultureInfo.InvariantCulture), parent, true) is { } go
+        ObjectPool.Instance.Get(PoolGroup, Content.TrafficTemplates.BoxName(model), parent, true) is { } go
             ? new BoxView(go)
             : null;
 

@@ -16,6 +16,8 @@ public sealed class CarMgr : Singleton<CarMgr>
     private readonly List<CarView> _carViews = [];
     private readonly List<bool> _canMoveGas = [];
     private readonly List<CarView> _matches = [];
+    private readonly List<List<CarView>> _snapshots = [];
+    private int _snapshotDepth;
     private readonly MessageHandlers _messages;
 
     /// <summary>Starts full, so the first request is served on the first frame.</summary>
@@ -138,9 +140,22 @@ public sealed class CarMgr : Singleton<CarMgr>
         if (open) Send.SendMsg(SendType.AddGasRequest);
     }
 
-    // The cars called may add to or take from the same list, so they are called on a copy.
-    private static void OnEach(List<CarView> cars, Action<CarView> action)
+    // The cars called may add to or take from the same list, and post fleet messages that land
+    // here again, so each call walks its own reused copy.
+    private void OnEach(List<CarView> cars, Action<CarView> action)
     {
-        foreach (var car in cars.ToArray()) action(car);
+        if (_snapshotDepth == _snapshots.Count) _snapshots.Add([]);
+        var copy = _snapshots[_snapshotDepth++];
+        copy.Clear();
+        copy.AddRange(cars);
+        try
+        {
+            foreach (var car in copy) action(car);
+        }
+        finally
+        {
+            copy.Clear();
+            _snapshotDepth--;
+        }
     }
 }

@@ -348,8 +348,7 @@ public sealed class CarView
             var look = (FactoryID - 1) % 3 + 1;
             for (var i = 1; i <= driverCount; i++)
             {
-                var name = "Driver_" + look.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_"
-                    + ToolMgr.RangeWithMax(1, TrafficTemplates.DriverLooks).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                var name = TrafficTemplates.DriverName(look, ToolMgr.RangeWithMax(1, TrafficTemplates.DriverLooks));
                 if (ObjectPool.Instance.Get(DriverView.PoolGroup, name, false) is not { } person) continue;
                 var driver = new DriverView(person);
                 _driverViews.Add(driver);

@@ -237,7 +237,8 @@ public sealed class WorkerView
     {
         var model = ToolMgr.RangeWithMax(1, Content.TrafficTemplates.BoxModels);
         var step = new WaitSeconds(SequenceTime / Math.Max(1, takeCount));
-        var start = pile.Find("Box" + (model - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)) ?? pile;
+        // The pile's boxes stand as its children, one per model.
+        var start = pile.ChildCount >= model ? pile.GetChild(model - 1) : pile;
         moveProxy.CloseNav();
         AniPlay(false);
         state = WorkerState.CarryBox;
