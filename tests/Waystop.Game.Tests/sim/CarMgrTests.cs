@@ -114,18 +114,28 @@ public sealed class CarMgrTests
     }
 
     [Fact]
-    public void The_world_reset_sends_every_car_back_to_the_pool()
+    public void The_world_reset_sends_every_car_worker_and_drone_back_to_the_pool_and_keeps_the_drone_count()
     {
-        using var game = TrafficScope.Prepared(3);
+        using var game = TrafficScope.Prepared(3, (ParkItemType.Office, 2));
+        Send.SendMsg(SendType.AddDrone);
         game.Session.RunFor(20);
         var cars = Cars.carViews.ToList();
+        var workers = WorkerMgr.Instance.workersDic[1].ToList();
+        var drone = DroneViewMgr.Instance.droneDic[1][0];
         Assert.NotEmpty(cars);
+        Assert.Equal(2, workers.Count);
 
         ResetWorldMgr.Instance.Reset();
 
-        Assert.Empty(Cars.carViews);
-        Assert.Empty(Cars.parkCarViews);
-        Assert.All(Cars.CanMoveGas, Assert.True);
-        Assert.All(cars, c => Assert.False(c.go.ActiveSelf));
+        Assert.DoesNotContain(Cars.carViews, cars.Contains);
+        Assert.DoesNotContain(Cars.parkCarViews, cars.Contains);
+        Assert.All(cars, c => Assert.True(c.IsCleared));
+        Assert.DoesNotContain(WorkerMgr.Instance.workersDic.Values.SelectMany(l => l), workers.Contains);
+        var office = ParkMgr.Instance.GetParkInfoFromID(1)!.GetInfoFromType(ParkItemType.Office)!;
+        Assert.Equal((int)office.GetMul(1), WorkerMgr.Instance.WorkerCount(1));
+        // The new world hires as many drones again, with fresh timers.
+        Assert.DoesNotContain(DroneViewMgr.Instance.droneDic.Values.SelectMany(l => l), d => d == drone);
+        Assert.Equal(1, DroneViewMgr.Instance.CurDroneCount);
+        Assert.Equal(300, DroneViewMgr.Instance.GetTime(1));
     }
 }

@@ -23,6 +23,26 @@ public sealed class DriverTests
     }
 
     [Fact]
+    public void Under_the_speed_boost_a_visit_credits_twice_its_gain_and_the_floating_text_shows_it_once()
+    {
+        using var game = TrafficScope.Prepared(1, (ParkItemType.Toliet, 2));
+        var gain = ParkMgr.Instance.GetParkInfoFromID(1)!.GetInfoFromType(ParkItemType.Toliet)!.GetGain();
+        ParkMgr.Instance.BoostOpen = true;
+        var credits = new List<CoinCredit>();
+        var texts = new List<FlyTextAt>();
+        Send.RegisterMsg<CoinCredit>(SendType.AddCoin, credits.Add);
+        Send.RegisterMsg<FlyTextAt>(SendType.FlyText, texts.Add);
+
+        game.Session.RunFor(90);
+
+        Assert.Single(credits, c => c.Amount == 2 * gain);
+        Assert.DoesNotContain(credits, c => c.Amount == gain);
+        Assert.Single(texts, t => t.Amount == gain);
+        Send.UnregisterMsg<CoinCredit>(SendType.AddCoin, credits.Add);
+        Send.UnregisterMsg<FlyTextAt>(SendType.FlyText, texts.Add);
+    }
+
+    [Fact]
     public void Under_the_speed_boost_a_driver_walks_four_faster_and_plays_its_walk_in_proportion()
     {
         using var game = TrafficScope.Prepared(1, (ParkItemType.Toliet, 2));

@@ -61,6 +61,8 @@ public sealed class TrafficRunTests
         Assert.Equal(credits.Count, unloads.Count + credits.Count(c => Same(c.Amount, gas) || services.Any(s => Same(c.Amount, s))));
         Send.UnregisterMsg(SendType.AddAchievement, unloaded);
         Assert.Equal(traffic.GoldCredited, credits.Sum(c => c.Amount), 6);
+        Assert.Equal(new TrafficSummary(traffic.CarsSpawned, traffic.CarsServed, traffic.BoxesDelivered, traffic.DriverVisits, traffic.GoldCredited),
+            game.Session.Summary().Traffic[1]);
 
         // Three bays: the pool hands the same few trucks and people out again and again.
         Assert.True(carObjects.Count <= 6, $"{carObjects.Count} truck objects for three bays");
