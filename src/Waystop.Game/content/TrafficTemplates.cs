@@ -163,9 +163,11 @@ public static class TrafficTemplates
         bob.Kind = MotionKind.Bob;
         bob.Amount = 0.5f;
         bob.Rate = 0.8f;
-        var disc = Part(icon.Transform, "Disc", ShapeKind.Sphere, Vector3.Zero, new Vector3(1.8f), color);
+        var disc = Part(icon.Transform, "Disc", ShapeKind.Sphere, Vector3.Zero, new Vector3(1.5f), color);
         disc.CastShadow = false;
-        Part(icon.Transform, "Dot", ShapeKind.Sphere, new Vector3(0, 0, -0.7f), new Vector3(0.8f), Palette.Trim).CastShadow = false;
+        Part(icon.Transform, "Dot", ShapeKind.Sphere, new Vector3(0, 0, -0.6f), new Vector3(0.6f), Palette.Trim).CastShadow = false;
+        // A pin down to the cab ties the badge to its truck at the far zoom.
+        Part(icon.Transform, "Pin", ShapeKind.Cone, new Vector3(0, -1.6f, 0), new Vector3(0.9f, 1.8f, 0.9f), color).Transform.LocalEulerAngles = new Vector3(180, 0, 0);
         icon.SetActive(false);
     }
 
