@@ -9,7 +9,9 @@ internal static class Program
         switch (args)
         {
             case ["--throughput", var seconds]:
-                return Throughput.Run(seconds);
+                return Throughput.Run(seconds, busy: false);
+            case ["--throughput-busy", var seconds]:
+                return Throughput.Run(seconds, busy: true);
             case ["--throughput"]:
                 Console.Error.WriteLine("--throughput needs the game seconds to run, e.g. --throughput 600");
                 return 2;

@@ -4,12 +4,18 @@ using Waystop.Game;
 
 namespace Waystop.Bench;
 
-/// <summary>The quick measure: how many fixed-step frames a headless game runs per second of wall time.</summary>
+/// <summary>
+/// The quick measure: how many fixed-step frames a headless game runs per second of wall time,
+/// either a fresh game or a busy factory in full traffic.
+/// </summary>
 internal static class Throughput
 {
     private const double WarmUpSeconds = 10;
 
-    public static int Run(string secondsText)
+    // A busy factory fills its pools (a truck model per bay, five driver looks, nine box models) in its first minutes.
+    private const double BusyWarmUpSeconds = 600;
+
+    public static int Run(string secondsText, bool busy)
     {
         if (!double.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
             || !(seconds > 0) || !double.IsFinite(seconds))
@@ -18,11 +24,13 @@ internal static class Throughput
             return 2;
         }
 
-        var session = BenchSession.StartPlaying();
+        var folder = busy ? Directory.CreateTempSubdirectory("waystop-bench-").FullName : null;
+        var session = folder is null ? BenchSession.StartPlaying() : BenchSession.StartBusy(folder);
         try
         {
             // The first seconds load the factory scenes and fill the caches; steady play is what is measured.
-            session.RunFor(WarmUpSeconds);
+            var warmUp = busy ? BusyWarmUpSeconds : WarmUpSeconds;
+            session.RunFor(warmUp);
             var framesBefore = session.Engine.Clock.FrameCount;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var wall = Stopwatch.StartNew();
@@ -32,13 +40,15 @@ internal static class Throughput
             var bytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / frames;
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"throughput: {frames} frames ({seconds} s of game time, after {WarmUpSeconds} s of warm-up) in {wall.Elapsed.TotalSeconds:0.000} s = " +
-                $"{frames / wall.Elapsed.TotalSeconds:0} frames/s, {bytesPerFrame:0.0} bytes allocated per frame"));
+                $"throughput{(busy ? " (busy factory)" : "")}: {frames} frames ({seconds} s of game time, after {warmUp} s of warm-up) in {wall.Elapsed.TotalSeconds:0.000} s = " +
+                $"{frames / wall.Elapsed.TotalSeconds:0} frames/s = {wall.Elapsed.TotalMilliseconds * 1000 / frames:0} µs per frame, {bytesPerFrame:0.0} bytes allocated per frame"));
+            if (busy) Console.WriteLine(session.Summary().Traffic.TryGetValue(1, out var t) ? $"traffic: {t}" : "traffic: none");
             return 0;
         }
         finally
         {
             session.Quit();
+            if (folder is not null) Directory.Delete(folder, recursive: true);
         }
     }
 }

@@ -24,6 +24,9 @@ internal sealed class RunSummary
     /// <summary>Service buildings unlocked, all factories together.</summary>
     public int Buildings { get; init; }
 
+    /// <summary>Cars spawned and served, boxes delivered, driver visits and gold credited, per factory id.</summary>
+    public IReadOnlyDictionary<int, TrafficSummary> Traffic { get; init; } = new Dictionary<int, TrafficSummary>();
+
     /// <summary>Reads the figures off a running session (before it quits and forgets its managers).</summary>
     public static RunSummary Collect(GameSession session, TimeSpan wallTime)
     {
@@ -39,6 +42,7 @@ internal sealed class RunSummary
             Pots = game.Pots,
             Floors = game.Floors,
             Buildings = game.Buildings,
+            Traffic = game.Traffic,
         };
     }
 

@@ -32,7 +32,8 @@ public static class FactoryFloors
         tap.Center = new Vector3(0, 0.5f, 0);
         var t = floor.Transform;
         FactoryParts.Point(t, "LayDownPos", new Vector3(-BayLength / 2 - 1.2f, 0, 1.6f));
-        FactoryParts.Point(t, "Sit", new Vector3(FactorySite.DriverLineX - FactorySite.BayX, 0, 0));
+        // Where the car stops: the middle of the bay, on the bay's spur lane.
+        FactoryParts.Point(t, "Sit", Vector3.Zero);
         FactoryParts.Point(t, "Worker Level UP UI", new Vector3(0, 3.5f, 0));
         var parking = Group(t, "Parking", Vector3.Zero);
         // A floor can be prestiged as many times as its number: one model per level it can reach.

@@ -59,6 +59,7 @@ public static class FactoryContent
             store.RegisterTemplate(ScenePath(map), () => FactoryScene.Build(map));
         }
         store.RegisterTemplate(FactoryUITemplate.Path, FactoryUITemplate.Build);
+        TrafficTemplates.Register(store);
         store.RegisterTemplate(CameraRig.Path, CameraRig.Build);
         store.RegisterTemplate(HintPath, () =>
         {

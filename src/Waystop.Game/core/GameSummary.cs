@@ -22,6 +22,9 @@ public sealed record GameSummary
     /// <summary>Service buildings unlocked, all factories together.</summary>
     public int Buildings { get; init; }
 
+    /// <summary>What the traffic did in this session, per factory id.</summary>
+    public IReadOnlyDictionary<int, TrafficSummary> Traffic { get; init; } = new Dictionary<int, TrafficSummary>();
+
     internal static GameSummary Of(GameSession session)
     {
         var frames = session.Engine.Clock.FrameCount;
@@ -49,6 +52,13 @@ public sealed record GameSummary
             Pots = pots,
             Floors = floors,
             Buildings = buildings,
+            Traffic = TrafficStats.Instance.Factories.ToDictionary(static p => p.Key, static p => TrafficSummary.Of(p.Value)),
         };
     }
+}
+
+/// <summary>One factory's traffic: cars spawned and served, boxes loaded, driver visits paid and gold credited.</summary>
+public sealed record TrafficSummary(int CarsSpawned, int CarsServed, int BoxesDelivered, int DriverVisits, double GoldCredited)
+{
+    internal static TrafficSummary Of(FactoryTraffic t) => new(t.CarsSpawned, t.CarsServed, t.BoxesDelivered, t.DriverVisits, t.GoldCredited);
 }

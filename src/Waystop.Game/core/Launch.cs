@@ -29,10 +29,13 @@ public sealed class Launch : SingletonComponent<Launch>
         ("UpgradeMgr", () => UpgradeMgr.Instance.Init()),
         ("BoostMgr", () => BoostMgr.Instance.Init()),
         ("ParkMgr", () => ParkMgr.Instance.Init()),
+        ("CarMgr", () => CarMgr.Instance.Init()),
         ("FxMgr", () => FxMgr.Instance.Init()),
         ("FlyCoinMgr", () => FlyCoinMgr.Instance.Init()),
         ("FactoryContent", RegisterContent),
         ("ParkViewMgr", () => ParkViewMgr.Instance.Init()),
+        ("WorkerMgr", () => WorkerMgr.Instance.Init()),
+        ("DroneViewMgr", () => DroneViewMgr.Instance.Init()),
         ("CameraViewMgr", () => CameraViewMgr.Instance.Init()),
         ("GuideView", () => { if (GuideMgr.Instance.FirstAddGas) _ = new GuideView(); }),
         ("WorldInput", () => WorldInput.Instance.Init()),
@@ -117,8 +120,10 @@ public sealed class Launch : SingletonComponent<Launch>
         TimeMgr.Instance.Update();
         if (BattleMgr.Instance.state != BattleState.Game) return;
         BoostMgr.Instance.Update();
+        CarMgr.Instance.Update();
         ParkMgr.Instance.Update();
         ParkViewMgr.Instance.Update();
+        DroneViewMgr.Instance.Update();
         CameraViewMgr.Instance.UpdateCamera();
     }
 

@@ -155,9 +155,10 @@ public sealed class ParkMgr : Singleton<ParkMgr>
     /// <summary>World reset: back to factory 1 with every factory's progress cleared.</summary>
     public void Reset()
     {
+        // The factories are cleared first: entering factory 1 builds its scene and staff from them.
+        foreach (var info in factoryDic.Values) info.Reset();
         CurFactoryID = 1;
         LocalSave.SetInt(CURRENT_FACTORY_ID_KEY, 1);
-        foreach (var info in factoryDic.Values) info.Reset();
     }
 
     /// <summary>After the game-clear screen: enter the first world's factory.</summary>

@@ -169,10 +169,17 @@ public sealed class ParkItemView : IParkItemLook
         return false;
     }
 
+    /// <summary>A free place picked at random, or null. Cars ask this on every fleet message, so it counts instead of collecting.</summary>
     public UnlockItemView? GetEmptyItem()
     {
-        var free = _items.Where(i => i.CanUse()).ToList();
-        return free.Count == 0 ? null : free[ToolMgr.Range(0, free.Count)];
+        var free = 0;
+        foreach (var item in _items)
+            if (item.CanUse()) free++;
+        if (free == 0) return null;
+        var pick = ToolMgr.Range(0, free);
+        foreach (var item in _items)
+            if (item.CanUse() && pick-- == 0) return item;
+        return null;
     }
 
     public void ClearData()

@@ -1,0 +1,305 @@
+using System.Collections;
+using System.Numerics;
+using Waystop.Engine;
+using Waystop.Engine.Animation;
+
+namespace Waystop.Game;
+
+public enum WorkerState
+{
+    Idle = 0,
+    TakeBox = 1,
+    CarryBox = 2,
+}
+
+/// <summary>
+/// One office worker: picks a parked car that needs boxes, fetches a full load from a
+/// warehouse pile, stacks what the car needs on it (paid per box at the bay's gain) and keeps
+/// the rest for the next car. Halfway up the office's capacity row, workers drive little carts.
+/// </summary>
+public sealed class WorkerView
+{
+    public const float TurnTime = 0.6f;
+    public const float RestDistance = 1f;
+    public const float SequenceTime = 1f;
+    private static readonly Vector3 RestEuler = new(0, 90, 0);
+
+    private readonly List<BoxView> _boxes = [];
+    private readonly Transform _carry;
+    private Tween? _tween;
+    private RoutineHandle? _sequence;
+
+    public WorkerView(GameObject go)
+    {
+        this.go = go;
+        carTran = go.Transform.Find("worker_car");
+        commonTran = go.Transform.Find("worker");
+        _carry = go.Transform.Find("Carry") ?? go.Transform;
+        moveProxy = go.GetOrAddComponent<NPCMoveProxy>();
+        moveProxy.Bind();
+        moveProxy.OnReach += OnReach;
+    }
+
+    public GameObject go { get; }
+    public Transform Tran => go.Transform;
+    public Transform? targetWareTran { get; private set; }
+    public Transform? carTran { get; }
+    public Transform? commonTran { get; }
+    public NPCMoveProxy moveProxy { get; }
+    public Animator? animator { get; private set; }
+    public CarView? targetCar { get; private set; }
+    public Vector3 idlePos { get; private set; }
+    public WorkerState state { get; private set; }
+    public ParkItemInfo? info { get; private set; }
+    public int FactoryID { get; private set; }
+    public float Speed { get; private set; }
+    public int CapaCity { get; private set; }
+    public int Index { get; private set; }
+    public int takeCount { get; private set; }
+    public int carryCount { get; private set; }
+    public bool isWorking { get; private set; }
+    public bool isCar { get; private set; }
+    public IReadOnlyList<BoxView> boxes => _boxes;
+
+    public void SetData(int index, int factoryID)
+    {
+        Index = index;
+        FactoryID = factoryID;
+        if (ParkViewMgr.Instance.parkViewDic.GetValueOrDefault(factoryID) is { } park)
+        {
+            Tran.SetParent(park.Trans, worldPositionStays: true);
+            if (park.ItemGO.GetComponent<Content.FactoryLayout>() is { } layout && moveProxy.nav is { } nav) nav.Ground = layout.Walk;
+        }
+        state = WorkerState.Idle;
+        SetView();
+        Refresh();
+        SetIdlePos();
+        Work(GuideMgr.Instance.IsFinishGuide());
+    }
+
+    public void SetView()
+    {
+        ReadOffice();
+        carTran?.GameObject.SetActive(isCar);
+        commonTran?.GameObject.SetActive(!isCar);
+        animator = (isCar ? Tran.Find("worker_car/Porter/Root") : Tran.Find("worker/Root"))?.GameObject.GetComponent<Animator>();
+    }
+
+    public void Refresh()
+    {
+        ReadOffice();
+        if (ParkMgr.Instance.BoostOpen) Speed += 4;
+        moveProxy.SpeedChange(Speed);
+        if (!isCar && animator is not null) animator.Speed = Speed * 0.5f;
+    }
+
+    public void Upgrade()
+    {
+        if (isCar) return;
+        SetView();
+        for (var i = 0; i < _boxes.Count; i++) _boxes[i].SetPos(CarryPos(i), null);
+    }
+
+    public void SetIdlePos()
+    {
+        moveProxy.CloseNav();
+        idlePos = Content.FactorySite.WorkerRest(Index);
+        moveProxy.SetPos(idlePos);
+        Tran.EulerAngles = RestEuler;
+        moveProxy.OpenNav();
+    }
+
+    public bool HasBoxes() => _boxes.Count > 0;
+
+    /// <summary>Takes the next job if there is one and this worker is free; with none, back to the rest spot.</summary>
+    public void Work(bool canWork)
+    {
+        if (!canWork || isWorking) return;
+        var car = CarMgr.Instance.GetEmptyCar(FactoryID);
+        _sequence = null;
+        if (car is null)
+        {
+            state = WorkerState.Idle;
+            targetCar = null;
+            if (Vector3.Distance(Tran.Position with { Y = 0 }, idlePos with { Y = 0 }) > RestDistance) WalkTo(idlePos);
+            return;
+        }
+        _tween?.Kill();
+        targetCar = car;
+        isWorking = true;
+        AniPlay(true);
+        SetCarryCount();
+        state = WorkerState.TakeBox;
+        var park = ParkViewMgr.Instance.parkViewDic.GetValueOrDefault(FactoryID);
+        targetWareTran = (car.targetParkingSpace?.Index ?? 1) <= 5 ? park?.boxTran_1 : park?.boxTran_2 ?? park?.boxTran_1;
+        if (HasBoxes())
+        {
+            state = WorkerState.CarryBox;
+            WalkTo(car.layDownTran.Position);
+        }
+        else if (targetWareTran is not null) WalkTo(targetWareTran.Position);
+    }
+
+    public void RefreshState()
+    {
+        if (!go.ActiveInHierarchy) return;
+        switch (state)
+        {
+            case WorkerState.CarryBox when targetCar is not null && _sequence is null:
+                WalkTo(targetCar.layDownTran.Position);
+                break;
+            case WorkerState.TakeBox when targetWareTran is not null:
+                WalkTo(targetWareTran.Position);
+                break;
+            case WorkerState.Idle:
+                Work(true);
+                break;
+        }
+    }
+
+    public void ClearData()
+    {
+        if (!go.ActiveSelf) return;
+        _tween?.Kill();
+        moveProxy.ClearMoveData();
+        moveProxy.OnReach -= OnReach;
+        CoDelegator.Stop(_sequence);
+        _sequence = null;
+        // Boxes promised to a car that stays must be offered to others again.
+        if (isWorking && targetCar is { IsCleared: false } car && carryCount > 0) car.PreAddBox(-carryCount);
+        foreach (var box in _boxes) box.ClearData();
+        _boxes.Clear();
+        ObjectPool.Instance.Recycle(go, true);
+    }
+
+    public void AniPlay(bool isWalk)
+    {
+        if (!isCar) animator?.SetBool("Walk", isWalk);
+    }
+
+    /// <summary>Where the next carried box sits: one stack in front on foot, two stacks on the cart.</summary>
+    public Vector3 LayDownPos() => CarryPos(_boxes.Count);
+
+    public double GatGain(int curCount) => (targetCar?.targetParkingSpace?.Info?.GetGain() ?? 0) * curCount;
+
+    private Vector3 CarryPos(int n) => isCar
+        ? new Vector3(0.6f - 1.4f * (n % 2), 1.4f * (n / 2) + 0.5f, 2)
+        : new Vector3(0, 1.4f * n + 0.3f, 1.4f);
+
+    private void ReadOffice()
+    {
+        info = ParkMgr.Instance.GetParkInfoFromID(FactoryID)?.GetInfoFromType(ParkItemType.Office);
+        CapaCity = Math.Max(1, (int)(info?.GetMul(2) ?? 1));
+        Speed = (float)((info?.GetMul(3) ?? 1) * 4);
+        isCar = info is not null && info.Level_2 >= info.GetLimit(2) / 2;
+    }
+
+    private void SetCarryCount()
+    {
+        var need = targetCar?.NeedCount() ?? 0;
+        if (HasBoxes())
+        {
+            takeCount = 0;
+            carryCount = Math.Min(need, _boxes.Count);
+        }
+        else
+        {
+            takeCount = CapaCity;
+            carryCount = Math.Min(need, CapaCity);
+        }
+        targetCar?.PreAddBox(carryCount);
+    }
+
+    private void WalkTo(Vector3 target)
+    {
+        moveProxy.MoveTo_Nav(target);
+        AniPlay(true);
+    }
+
+    // Every walk ends with a turn to the resting facing; at the pile or the car the job goes on.
+    private void OnReach()
+    {
+        _tween?.Kill();
+        _tween = GameSession.Running.Engine.Tweens.Rotate(Tran, RestEuler, TurnTime);
+        AniPlay(false);
+        if (!isWorking || _sequence is not null) return;
+        if (state == WorkerState.TakeBox && targetWareTran is not null) _sequence = CoDelegator.Coroutine(GetBox(targetWareTran));
+        else if (state == WorkerState.CarryBox && HasBoxes() && targetCar is { IsCleared: false, state: CarState.Load }) _sequence = CoDelegator.Coroutine(Unload(targetCar));
+        else if (state == WorkerState.CarryBox)
+        {
+            // The car left while the boxes were on their way: they stay with the worker for the next one.
+            isWorking = false;
+            Work(true);
+        }
+    }
+
+    private IEnumerator GetBox(Transform pile)
+    {
+        var model = ToolMgr.RangeWithMax(1, Content.TrafficTemplates.BoxModels);
+        var step = new WaitSeconds(SequenceTime / Math.Max(1, takeCount));
+        // The pile's boxes stand as its children, one per model.
+        var start = pile.ChildCount >= model ? pile.GetChild(model - 1) : pile;
+        moveProxy.CloseNav();
+        AniPlay(false);
+        state = WorkerState.CarryBox;
+        for (var i = 0; i < takeCount; i++)
+        {
+            if (BoxView.Take(model, _carry) is { } box)
+            {
+                box.SetData(start);
+                box.FlyTo(_carry, LayDownPos(), Vector3.Zero, null);
+                _boxes.Add(box);
+            }
+            yield return step;
+        }
+        _sequence = null;
+        if (targetCar is { IsCleared: false } car) WalkTo(car.layDownTran.Position);
+        else
+        {
+            isWorking = false;
+            Work(true);
+        }
+    }
+
+    private IEnumerator Unload(CarView car)
+    {
+        var count = Math.Min(carryCount, _boxes.Count);
+        var step = new WaitSeconds(SequenceTime / Math.Max(1, count));
+        moveProxy.CloseNav();
+        AniPlay(false);
+        var moved = 0;
+        for (var i = 0; i < count && !car.IsCleared; i++)
+        {
+            var box = _boxes[^1];
+            box.FlyTo(car.carTailTran, car.LayDownPos(false), new Vector3(0, 90, 0), null);
+            car.AddBox(box);
+            _boxes.RemoveAt(_boxes.Count - 1);
+            moved++;
+            yield return step;
+        }
+        var gain = GatGain(moved);
+        if (gain > 0)
+        {
+            var credit = gain * (ParkMgr.Instance.BoostOpen ? 2 : 1);
+            Send.SendMsg(SendType.AddCoin, new CoinCredit(FactoryID, credit));
+            TrafficStats.Instance.GoldCredited(FactoryID, credit);
+            if (FactoryID == ParkMgr.Instance.CurFactoryID)
+                Send.SendMsg(SendType.FlyText, new FlyTextAt(gain, Tran.Position + Vector3.UnitY * 8));
+        }
+        car.PreRepairCar();
+        Send.SendMsg(SendType.AddAchievement, AchievementType.Product, car.targetParkingSpace?.Index ?? 0, moved, FactoryID);
+        _sequence = null;
+        carryCount = 0;
+        moveProxy.OpenNav();
+        AniPlay(true);
+        isWorking = false;
+        if (GuideMgr.Instance.GuideID <= GuideMgr.LastGuideStep)
+        {
+            GuideMgr.Instance.SetShowBtn();
+            Send.SendMsg(SendType.CancelCameraFollow);
+            Send.SendMsg(SendType.FinishGuide);
+        }
+        if (!GuideMgr.Instance.GuideScale) Send.SendMsg(SendType.GuideScale, true);
+        Work(true);
+    }
+}
