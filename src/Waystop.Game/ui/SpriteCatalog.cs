@@ -100,6 +100,13 @@ public sealed class SpriteCatalog : ISpriteCatalog
         Icon(Trophy, Gold, "icon_tip_achievement", "trophy");
         Icon(Gear, Slate, "gear");
 
+        // Settings.
+        Icon(SpeakerHigh, Teal, "icon_sound");
+        Icon(MusicNotes, Violet, "icon_music");
+        Icon(PhosphorGlyph.Vibrate, Orange, "icon_vibrate");
+        Icon(Globe, SkyBlue, "icon_language");
+        Icon(FastForward, RedOrange, "icon_skip");
+
         // Buildings and their rows.
         Icon(Toilet, Teal, "icon_toilet", "icon_toilet_stall");
         Icon(ForkKnife, RedOrange, "icon_restaurant");

@@ -17,6 +17,8 @@ public static class UITemplates
         Window(store, nameof(FlyRewardWindow), RewardTemplates.FlyRewardWindow);
         Window(store, nameof(MainWindow), HudTemplates.MainWindow);
         Window(store, nameof(TopDataWindow), HudTemplates.TopDataWindow);
+        Window(store, nameof(SettingWindow), SettingTemplates.SettingWindow);
+        Window(store, nameof(LanguageWindow), SettingTemplates.LanguageWindow);
     }
 
     private static string PrefabPath(string name) => "ui/Prefab/" + name;
