@@ -12,7 +12,7 @@ internal static class SettingTemplates
 
     public static GameObject SettingWindow()
     {
-        var (root, card) = Dialog<SettingWindow>(nameof(Game.SettingWindow), new(660, Header + 5 * RowHeight + 30), "Settings");
+        var (root, card) = Popup.Card<SettingWindow>(nameof(Game.SettingWindow), new(660, Header + 5 * RowHeight + 30), "Settings");
         var layout = UIKit.Node("Layout", card.Transform, new(0.5f, 1), new(580, 5 * RowHeight), new(0, -Header - 5 * RowHeight / 2));
         var rows = new (string Name, string Icon, string Label)[]
         {
@@ -45,7 +45,7 @@ internal static class SettingTemplates
 
     public static GameObject LanguageWindow()
     {
-        var (root, card) = Dialog<LanguageWindow>(nameof(Game.LanguageWindow), new(700, 900), "Language");
+        var (root, card) = Popup.Card<LanguageWindow>(nameof(Game.LanguageWindow), new(700, 830), "Language");
         var inset = UIKit.Node("Bg", card.Transform, new(0.5f, 1), new(640, 660), new(0, -130 - 330));
         UIKit.Block(inset, UIKit.PanelInset, radius: 24, raycast: false);
         var layout = UIKit.Fill("Layout", inset.Transform);
@@ -53,24 +53,6 @@ internal static class SettingTemplates
         var button = UIKit.Node("Button", layout.Transform, new(0, 1), new(192, 112), new(16 + 96, -16 - 56));
         UIKit.PillButton(button, UIKit.InfoBlue, "", 30, localized: false);
         return root;
-    }
-
-    /// <summary>A masked popup card with its title ribbon and close button.</summary>
-    private static (GameObject Root, GameObject Card) Dialog<T>(string name, Vector2 size, string title) where T : BaseWindow, new()
-    {
-        var (root, info) = UIKit.Window<T>(name);
-        info.windowType = WindowType.Modal;
-        info.mask = true;
-        info.closeOnEmpty = true;
-        info.openAnimType = OpenAnimType.Scale;
-        info.closeAnimType = OpenAnimType.Scale;
-        info.animTime = 0.25f;
-        var body = UIKit.Fill("Root", root.Transform);
-        var card = UIKit.Node("BG", body.Transform, new(0.5f, 0.5f), size, new(0, 10));
-        UIKit.Panel(card, UIKit.PanelFace);
-        UIKit.TitleRibbon(card.Transform, title);
-        UIKit.CloseButton(card.Transform);
-        return (root, card);
     }
 
     // A settings line: the badge, its caption and room on the right for the control.

@@ -19,6 +19,7 @@ public static class UITemplates
         Window(store, nameof(TopDataWindow), HudTemplates.TopDataWindow);
         Window(store, nameof(SettingWindow), SettingTemplates.SettingWindow);
         Window(store, nameof(LanguageWindow), SettingTemplates.LanguageWindow);
+        Window(store, nameof(UpgradeWindow), UpgradeTemplates.UpgradeWindow);
     }
 
     private static string PrefabPath(string name) => "ui/Prefab/" + name;
