@@ -150,6 +150,8 @@ public sealed class SpriteCatalog : ISpriteCatalog
         Icon(ChefHat, RedOrange, "icon_ceo_chef");
         Icon(Buildings, Cream, "icon_ceo_architect");
         Icon(Calculator, Teal, "icon_ceo_accountant");
+        Icon(UserPlus, Orange, "icon_ceo_hire");
+        Glyph(Crown, "btn_ceo");
         return looks;
     }
 }

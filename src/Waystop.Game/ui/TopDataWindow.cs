@@ -24,6 +24,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
     public Button? btnSetting;
     public Button? btnMission;
     public GameObject? imgMissionTip;
+    public CEOPanelProxy? ceoPanel;
 
     /// <summary>The window the bar's close button closes; set by <see cref="SendType.ShowTopClose"/>.</summary>
     public string closeWindowName = "";
@@ -49,6 +50,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnSetting = Transform.GetChildControl<Button>("Root/up/btnSetting");
         btnMission = Transform.GetChildControl<Button>("Root/BtnAchievement/Achievement");
         imgMissionTip = Transform.Find("Root/BtnAchievement/Achievement/tip")?.GameObject;
+        if (Transform.Find("Root/CEO") is { } ceo) ceoPanel = new CEOPanelProxy(ceo.GameObject);
     }
 
     public override void OnPreOpen()
@@ -74,6 +76,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnSetting?.OnClick.AddListener(OpenSettings);
         btnClose?.OnClick.AddListener(OnCloseClick);
         btnMission?.OnClick.AddListener(OpenGoldMissions);
+        ceoPanel?.SetData();
     }
 
     public override void ClearMsg()
@@ -84,6 +87,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnSetting?.OnClick.RemoveListener(OpenSettings);
         btnClose?.OnClick.RemoveListener(OnCloseClick);
         btnMission?.OnClick.RemoveListener(OpenGoldMissions);
+        ceoPanel?.ClearData();
     }
 
     public override void OnClose()

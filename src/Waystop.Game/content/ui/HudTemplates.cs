@@ -31,6 +31,11 @@ internal static class HudTemplates
         RoundButton(achievement, new Color(250, 190, 40), "trophy");
         var tip = UIKit.Node("tip", achievement.Transform, new(1, 1), new(36, 36), new(-6, -6));
         UIKit.Block(tip, UIKit.CloseRed, raycast: false).Sprite = Disc;
+
+        var ceo = UIKit.Node("CEO", body.Transform, new(0, 1), new(110, 110), new(75, -310));
+        var card = UIKit.Node("Ceo00", ceo.Transform, new(0.5f, 0.5f), new(100, 100));
+        var button = UIKit.Node("BtnCeo", card.Transform, new(0.5f, 0.5f), new(100, 100));
+        RoundButton(button, SpriteCatalog.Gold, "ceo");
         return root;
     }
 

@@ -20,6 +20,7 @@ public static class UITemplates
         Window(store, nameof(SettingWindow), SettingTemplates.SettingWindow);
         Window(store, nameof(LanguageWindow), SettingTemplates.LanguageWindow);
         Window(store, nameof(UpgradeWindow), UpgradeTemplates.UpgradeWindow);
+        Window(store, nameof(CEOWindow), CEOTemplates.CEOWindow);
     }
 
     private static string PrefabPath(string name) => "ui/Prefab/" + name;
