@@ -83,6 +83,8 @@ public sealed class CEOView
         {
             var value = (float)(skill.Add * card.Lv);
             if (skill.CEOSkillType != CEOSkillType.AwayTime) value = (float)(value * 100f);
+            // A cut at level 0 is a negative zero; it reads as 0.
+            if (value == 0) value = 0;
             var text = value.ToString("0.###", CultureInfo.InvariantCulture);
             object argument = value > 0 ? "+" + text : text;
             lines.Append(RefLanguage.GetValueParam(skill.Desc, argument)).Append('\n');

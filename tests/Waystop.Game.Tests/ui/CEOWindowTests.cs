@@ -132,6 +132,7 @@ public sealed class CEOWindowTests : IDisposable
     [InlineData(CEOSkillType.AwayTime, "10", 2, "+20")]
     [InlineData(CEOSkillType.UpgradePrice1, "-0.04", 2, "-8")]
     [InlineData(CEOSkillType.Profits, "0.25", 0, "0")]
+    [InlineData(CEOSkillType.UpgradePrice1, "-0.04", 0, "0")]
     public void A_skill_line_shows_its_bonus_at_the_card_level(CEOSkillType type, string add, int lv, string shown)
     {
         var skill = new RefCEOSkill();
