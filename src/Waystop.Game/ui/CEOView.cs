@@ -24,6 +24,7 @@ public sealed class CEOView
     public readonly Button? btnUpgrade;
     public readonly Button? btnFree;
     public readonly GameObject? imgLock;
+    public readonly Button? btnInfo;
     public CEOInfo? ceoInfo;
 
     public CEOView(GameObject go)
@@ -39,6 +40,8 @@ public sealed class CEOView
         btnUpgrade = t.GetChildControl<Button>("BG/btnCollect");
         btnFree = t.GetChildControl<Button>("BG/btnAds");
         imgLock = t.Find("unactive")?.GameObject;
+        btnInfo = t.GetChildControl<Button>("BG/icon");
+        btnInfo?.OnClick.AddListener(OnInfoClick);
         btnUpgrade?.OnClick.AddListener(OnUpgradeClick);
         btnFree?.OnClick.AddListener(OnFreeClick);
     }
@@ -62,26 +65,33 @@ public sealed class CEOView
         imgLock?.SetActive(card.Lv <= 0);
     }
 
-    /// <summary>The grey cover while the player cannot pay; level-up only for levels 1 to 4, the ad only while unaffordable.</summary>
     public void RefreshButton()
     {
-        if (ceoInfo is not { } card) return;
+        if (ceoInfo is { } card) ShowButtons(card, btnUpgradeGrayTran, btnUpgrade, btnFree);
+    }
+
+    /// <summary>The level-up of an owned card below level 5, greyed while unaffordable, and the ad button only then.</summary>
+    public static void ShowButtons(CEOInfo card, GameObject? cover, Button? upgrade, Button? free)
+    {
         var cannotPay = !card.CanUpgrade();
         var levelling = card.Lv is >= 1 and < CEOInfo.MaxLevel;
-        btnUpgradeGrayTran?.SetActive(cannotPay);
-        btnUpgrade?.GameObject.SetActive(levelling);
-        btnFree?.GameObject.SetActive(levelling && cannotPay);
+        cover?.SetActive(cannotPay);
+        upgrade?.GameObject.SetActive(levelling);
+        free?.GameObject.SetActive(levelling && cannotPay);
     }
 
     public void Clear() => go.SetActive(false);
 
     /// <summary>One line per skill: its text with the bonus at the card's level, "+" before a gain.</summary>
-    public static string SkillLines(CEOInfo card)
+    public static string SkillLines(CEOInfo card) => SkillLines(card, card.Lv);
+
+    /// <summary>The skill lines as they read at level <paramref name="lv"/>.</summary>
+    public static string SkillLines(CEOInfo card, int lv)
     {
         var lines = new StringBuilder();
         foreach (var skill in card.skillList)
         {
-            var value = (float)(skill.Add * card.Lv);
+            var value = (float)(skill.Add * lv);
             if (skill.CEOSkillType != CEOSkillType.AwayTime) value = (float)(value * 100f);
             // A cut at level 0 is a negative zero; it reads as 0.
             if (value == 0) value = 0;
@@ -93,16 +103,32 @@ public sealed class CEOView
         return lines.ToString().TrimEnd('\n');
     }
 
+    private void OnInfoClick()
+    {
+        if (ceoInfo is { Lv: > 0 } card) CEOUpgradeWindow.OpenWindow(card);
+    }
+
     private void OnUpgradeClick()
     {
-        if (ceoInfo is not { } card) return;
-        if (card.CanUpgrade()) card.Upgrade(false);
-        else MsgTipWindow.ShowTip(CEOWindow.NotMuchDiamonds);
+        if (ceoInfo is { } card) LevelUp(card);
     }
 
     private void OnFreeClick()
     {
-        if (ceoInfo is not { } card || card.Lv > CEOInfo.MaxLevel - 1) return;
+        if (ceoInfo is { } card) FreeLevel(card, Refresh);
+    }
+
+    /// <summary>A level for diamonds, or the short message when the player cannot pay.</summary>
+    public static void LevelUp(CEOInfo card)
+    {
+        if (card.CanUpgrade()) card.Upgrade(false);
+        else MsgTipWindow.ShowTip(CEOWindow.NotMuchDiamonds);
+    }
+
+    /// <summary>A level for a rewarded ad (below the top level only); <paramref name="done"/> after it is granted.</summary>
+    public static void FreeLevel(CEOInfo card, Action done)
+    {
+        if (card.Lv > CEOInfo.MaxLevel - 1) return;
         if (!MyAdManager.IsRewardADReady())
         {
             NoAdTipWindow.ShowNoAdTip();
@@ -111,7 +137,7 @@ public sealed class CEOView
         MyAdManager.ShowRewardAD(AdType.CEOUpgrade, () =>
         {
             card.Upgrade(true);
-            Refresh();
+            done();
         }, null);
     }
 }

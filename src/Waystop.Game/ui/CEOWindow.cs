@@ -13,7 +13,6 @@ public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>
 {
     public const string FreeKey = "Free";
     public const string NotMuchDiamonds = "Not much diamonds";
-    public const string AdsLine = "number of ads {0}";
     public const float RowGap = 12;
     public const float ListPadding = 10;
 
@@ -103,11 +102,7 @@ public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>
     }
 
     /// <summary>The day's remaining level-up ads over the daily cap.</summary>
-    public void Refresh()
-    {
-        var remain = NotAdsMgr.Instance.GetRemainRemoveADTime(AdType.CEOUpgrade);
-        Util.SetText(textCEO, AdsLine, remain + "/" + NotAdsMgr.MaxRewardPlusCount);
-    }
+    public void Refresh() => AdsLeftLine.Show(textCEO, AdType.CEOUpgrade);
 
     // A hire changes the hire price after its diamonds were paid, so the covers are judged again too.
     private void OnCEOUpgrade()

@@ -10,8 +10,6 @@ namespace Waystop.Game;
 /// </summary>
 public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
 {
-    public const string AdsLine = "number of ads {0}";
-
     public Button? btnClose;
     public Text? textUpgradeTime;
     public UpgradePanelProxy? common;
@@ -85,11 +83,7 @@ public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
     }
 
     /// <summary>The day's remaining research ads over the daily cap.</summary>
-    public void RefreshAdsLine()
-    {
-        var remain = NotAdsMgr.Instance.GetRemainRemoveADTime(AdType.UpgradeResearch);
-        Util.SetText(textUpgradeTime, AdsLine, remain + "/" + NotAdsMgr.MaxRewardPlusCount);
-    }
+    public void RefreshAdsLine() => AdsLeftLine.Show(textUpgradeTime, AdType.UpgradeResearch);
 
     private void ShowPanels()
     {

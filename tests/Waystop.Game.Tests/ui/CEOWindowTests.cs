@@ -127,6 +127,41 @@ public sealed class CEOWindowTests : IDisposable
         Assert.False(Window.hire.ActiveSelf);
     }
 
+    [Fact]
+    public void An_owned_card_opens_its_own_window_which_levels_it_up_to_the_top()
+    {
+        Tap(Card + "hire/btnHire");
+        var first = CEOMgr.Instance.infoList[0];
+        Tap(Rows + ViewOf(first).go.Name + "/BG/icon");
+
+        var detail = CEOUpgradeWindow.Instance!;
+        Assert.True(WindowMgr.Instance.IsOpen(nameof(CEOUpgradeWindow)));
+        Assert.Same(first, detail.ceoInfo);
+        Assert.Equal(RefLanguage.GetValue(first.refCEO.Desc), detail.txtDesc!.Value);
+        Assert.Equal(CEOView.SkillLines(first, 2), detail.txtNext!.Value.Split('\n', 2)[1]);
+        Assert.True(detail.btnFree!.GameObject.ActiveSelf);
+
+        CurrencyMgr.Instance.AddDiamond(1000);
+        Assert.False(detail.btnFree.GameObject.ActiveSelf);
+        while (first.Lv < CEOInfo.MaxLevel) Tap("Win_CEOUpgradeWindow/Root/BG/btnUpgrade");
+
+        Assert.Equal("Lv 5", detail.txtLv!.Value);
+        Assert.Equal("Lv 5", ViewOf(first).txtLv!.Value);
+        Assert.True(detail.imgMax!.ActiveSelf);
+        Assert.False(detail.nextPanel!.ActiveSelf);
+        Assert.False(detail.btnUpgrade!.GameObject.ActiveSelf);
+        Assert.False(detail.btnFree.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_locked_card_keeps_its_portrait_under_the_lock()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => _game.Session.Tap(Rows + Window.viewList[0].go.Name + "/BG/icon"));
+
+        Assert.Contains("covered", error.Message);
+        Assert.False(WindowMgr.Instance.IsOpen(nameof(CEOUpgradeWindow)));
+    }
+
     [Theory]
     [InlineData(CEOSkillType.Profits, "0.25", 2, "+50")]
     [InlineData(CEOSkillType.AwayTime, "10", 2, "+20")]

@@ -31,6 +31,40 @@ internal static class CEOTemplates
         return root;
     }
 
+    public static GameObject CEOUpgradeWindow()
+    {
+        var (root, card) = Popup.Card<CEOUpgradeWindow>(nameof(Game.CEOUpgradeWindow), new(640, 930), "CEO");
+        var t = card.Transform;
+        var icon = UIKit.Node("icon", t, new(0.5f, 1), new(180, 180), new(0, -200));
+        UIKit.Icon(icon, "icon_ceo_tycoon");
+        icon.AddComponent<Shadow>().Offset = new Vector2(0, -6);
+        UIKit.Outlined(UIKit.Node("txtLv", t, new(0.5f, 1), new(200, 44), new(0, -312)), "Lv 1", 32, rim: 3);
+        UIKit.Label(UIKit.Node("txtName", t, new(0.5f, 1), new(560, 56), new(0, -366)), "", 42, UIKit.Ink, bold: true);
+        UIKit.Label(UIKit.Node("txtDesc", t, new(0.5f, 1), new(560, 70), new(0, -428)), "", 26, UIKit.InkSoft, bold: true);
+        Lines(t, "Skills", UIKit.PanelInset, -540);
+        Lines(t, "Next", new Color(222, 244, 214), -680);
+
+        var upgrade = UIKit.Node("btnUpgrade", t, new(0.5f, 1), new(250, 96), new(-135, -800));
+        UIKit.PillButton(upgrade, UIKit.DiamondPurple, "", 38, "btn_diamond", localized: false);
+        upgrade.Transform.Find("Text")!.GameObject.Name = "txtCount";
+        UIKit.Block(UIKit.Fill("Not", upgrade.Transform), Greyed, raycast: false).Sprite = Pill;
+        var ad = UIKit.Node("btnAds", t, new(0.5f, 1), new(250, 96), new(135, -800));
+        UIKit.PillButton(ad, UIKit.AdOrange, "Free", 36, "btn_ad");
+        var top = UIKit.Node("over", t, new(0.5f, 1), new(250, 96), new(0, -800));
+        UIKit.Block(top, SpriteCatalog.Gold, raycast: false).Sprite = Pill;
+        UIKit.Outlined(UIKit.Fill("Text", top.Transform, 10), "Max", 40, rim: 3).Localized();
+        UIKit.Label(UIKit.Node("TextFree", t, new(0.5f, 0), new(560, 44), new(0, 40)), "", 26, UIKit.InkSoft, bold: true);
+        return root;
+    }
+
+    // A tinted box of skill lines.
+    private static void Lines(Transform card, string name, Color tint, float y)
+    {
+        var box = UIKit.Node(name, card, new(0.5f, 1), new(560, 124), new(0, y));
+        UIKit.Block(box, tint, radius: 20, raycast: false);
+        UIKit.Label(UIKit.Fill("Text", box.Transform, 12), "", 26, UIKit.Ink, bold: true);
+    }
+
     private static void HirePanel(Transform card)
     {
         var hire = UIKit.Node("hire", card, new(0.5f, 1), new(640, 150), new(0, -115 - 75));
@@ -53,8 +87,10 @@ internal static class CEOTemplates
         UIKit.Block(bg, Color.White, radius: 22);
         bg.AddComponent<Shadow>().Offset = new Vector2(0, -5);
 
+        // The portrait opens the card's own window.
         var icon = UIKit.Node("icon", bg.Transform, new(0, 0.5f), new(116, 116), new(78, 16));
-        UIKit.Icon(icon, "icon_ceo_tycoon");
+        UIKit.Icon(icon, "icon_ceo_tycoon").RaycastTarget = true;
+        icon.AddComponent<Button>();
         var level = UIKit.Node("Text", bg.Transform, new(0, 0.5f), new(130, 38), new(78, -64));
         UIKit.Outlined(level, "Lv 0", 26, rim: 2.5f);
         var title = UIKit.Node("Text (1)", bg.Transform, new(0, 1), new(270, 46), new(152 + 135, -32));

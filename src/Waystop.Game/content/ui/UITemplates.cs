@@ -21,6 +21,7 @@ public static class UITemplates
         Window(store, nameof(LanguageWindow), SettingTemplates.LanguageWindow);
         Window(store, nameof(UpgradeWindow), UpgradeTemplates.UpgradeWindow);
         Window(store, nameof(CEOWindow), CEOTemplates.CEOWindow);
+        Window(store, nameof(CEOUpgradeWindow), CEOTemplates.CEOUpgradeWindow);
     }
 
     private static string PrefabPath(string name) => "ui/Prefab/" + name;
