@@ -39,6 +39,7 @@ public sealed class Launch : SingletonComponent<Launch>
         ("TimeMgr", () => TimeMgr.Instance.Init()),
         ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
         ("GuideMgr.InitGuide", () => GuideMgr.Instance.InitGuide()),
+        ("RateMgr", () => RateMgr.Instance.Init()),
     ];
 
     /// <summary>True once every manager has been initialised and the main state entered.</summary>

@@ -106,6 +106,7 @@ public sealed class SpriteCatalog : ISpriteCatalog
         Icon(PhosphorGlyph.Vibrate, Orange, "icon_vibrate");
         Icon(Globe, SkyBlue, "icon_language");
         Icon(FastForward, RedOrange, "icon_skip");
+        Icon(Star, Gold, "icon_star");
 
         // Buildings and their rows.
         Icon(Toilet, Teal, "icon_toilet", "icon_toilet_stall");

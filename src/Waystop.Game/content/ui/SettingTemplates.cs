@@ -55,6 +55,24 @@ internal static class SettingTemplates
         return root;
     }
 
+    public static GameObject RateWindow()
+    {
+        var (root, card) = Popup.Card<RateWindow>(nameof(Game.RateWindow), new(600, 560), "Rate us");
+        var stars = UIKit.Node("Stars", card.Transform, new(0.5f, 1), new(500, 110), new(0, -170));
+        for (var i = 0; i < 5; i++)
+        {
+            var star = UIKit.Node("Star", stars.Transform, new(0.5f, 0.5f), new(88, 88), new((i - 2) * 96, i is 1 or 3 ? 8 : i == 2 ? 16 : 0));
+            UIKit.Icon(star, "icon_star");
+        }
+        var text = UIKit.Node("Text", card.Transform, new(0.5f, 1), new(520, 120), new(0, -300));
+        UIKit.Label(text, "Enjoying Waystop? Tell others with a rating!", 32, UIKit.Ink, bold: true).Localized();
+        var no = UIKit.Node("btnNo", card.Transform, new(0.5f, 0), new(220, 96), new(-125, 70));
+        UIKit.PillButton(no, new Color(150, 160, 180), "Later", 36);
+        var yes = UIKit.Node("btnYes", card.Transform, new(0.5f, 0), new(220, 96), new(125, 70));
+        UIKit.PillButton(yes, UIKit.BuyGreen, "Rate", 36);
+        return root;
+    }
+
     // A settings line: the badge, its caption and room on the right for the control.
     private static GameObject Row(Transform layout, string name, string icon, string label, int index)
     {
