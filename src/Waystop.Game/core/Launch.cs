@@ -28,6 +28,7 @@ public sealed class Launch : SingletonComponent<Launch>
         ("CEOMgr", () => CEOMgr.Instance.Init()),
         ("UpgradeMgr", () => UpgradeMgr.Instance.Init()),
         ("BoostMgr", () => BoostMgr.Instance.Init()),
+        ("ShopMgr", () => ShopMgr.Instance.Init()),
         ("ParkMgr", () => ParkMgr.Instance.Init()),
         ("FxMgr", () => FxMgr.Instance.Init()),
         ("FlyCoinMgr", () => FlyCoinMgr.Instance.Init()),

@@ -60,5 +60,6 @@ public static class PhosphorGlyph
     public const int FastForward = 0xE6A6;
     public const int Star = 0xE46A;
     public const int UserPlus = 0xE4D0;
-    public const int CheckCircle = 0xE184;
+    public const int Prohibit = 0xE3DE;
+    public const int HourglassMedium = 0xE2B8;
 }

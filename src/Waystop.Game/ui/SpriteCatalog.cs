@@ -108,6 +108,10 @@ public sealed class SpriteCatalog : ISpriteCatalog
         Icon(FastForward, RedOrange, "icon_skip");
         Icon(Star, Gold, "icon_star");
 
+        // Shop.
+        Icon(Prohibit, FuelRed, "icon_no_ads");
+        Icon(HourglassMedium, Gold, "icon_timewarp");
+
         // Buildings and their rows.
         Icon(Toilet, Teal, "icon_toilet", "icon_toilet_stall");
         Icon(ForkKnife, RedOrange, "icon_restaurant");

@@ -95,7 +95,8 @@ public sealed class MainWindowTests : IDisposable
     {
         PastTheCollectStep();
         Assert.True(Main.btnUpgrade!.GameObject.ActiveSelf);
-        Assert.All(new[] { Main.btnShop, Main.btnMission, Main.btnAchievement },
+        Assert.True(Main.btnShop!.GameObject.ActiveSelf);
+        Assert.All(new[] { Main.btnMission, Main.btnAchievement },
             button => Assert.False(button!.GameObject.ActiveSelf));
     }
 }

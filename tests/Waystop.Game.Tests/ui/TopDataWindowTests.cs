@@ -43,7 +43,7 @@ public sealed class TopDataWindowTests : IDisposable
     [Fact]
     public void Buttons_show_only_for_screens_the_game_has_and_reward_coins_fly_to_the_counters()
     {
-        Assert.False(Bar.btnAddMoney!.GameObject.ActiveSelf);
+        Assert.True(Bar.btnAddMoney!.GameObject.ActiveSelf);
         Assert.True(Bar.btnSetting!.GameObject.ActiveSelf);
         Assert.False(Bar.btnMission!.GameObject.ActiveSelf);
         Assert.Same(Bar.imgCoin!.Transform, FlyCoinMgr.Instance.Targets[CurrencyType.Cash]);

@@ -23,6 +23,8 @@ public static class UITemplates
         Window(store, nameof(UpgradeWindow), UpgradeTemplates.UpgradeWindow);
         Window(store, nameof(CEOWindow), CEOTemplates.CEOWindow);
         Window(store, nameof(CEOUpgradeWindow), CEOTemplates.CEOUpgradeWindow);
+        Window(store, nameof(ShopWindow), ShopTemplates.ShopWindow);
+        Window(store, nameof(IAPWaitWindow), ShopTemplates.IAPWaitWindow);
     }
 
     private static string PrefabPath(string name) => "ui/Prefab/" + name;
