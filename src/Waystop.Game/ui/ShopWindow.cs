@@ -75,6 +75,9 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
 
     public override void OnOpen() => Send.SendMsg(SendType.ShowTopClose, nameof(ShopWindow));
 
+    // However the page closes (its borrowed button, the back key), the bar gets its own button back.
+    public override void OnPreClose() => TopDataWindow.Instance?.ReturnClose();
+
     public override void InitMsg() => _messages?.Register();
 
     public override void ClearMsg() => _messages?.Unregister();

@@ -117,6 +117,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
     {
         if (objs.Length > 0 && objs[0] is string name) closeWindowName = name;
         btnClose?.GameObject.SetActive(true);
+        btnSetting?.GameObject.SetActive(false);
     }
 
     // The remembered name is kept: the shop names itself again each time it opens.
@@ -124,7 +125,14 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
     {
         if (closeWindowName.Length == 0) return;
         WindowMgr.Instance.CloseWindow(closeWindowName);
+        ReturnClose();
+    }
+
+    /// <summary>The page that borrowed the close button is gone: the bar gets its settings button back.</summary>
+    public void ReturnClose()
+    {
         btnClose?.GameObject.SetActive(false);
+        btnSetting.ShowWhenOffered(SettingWindowName);
     }
 
     private static void OpenShop() => WindowMgr.Instance.OpenWindow(ShopWindowName);

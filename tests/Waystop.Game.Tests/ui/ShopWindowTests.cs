@@ -40,11 +40,25 @@ public sealed class ShopWindowTests : IDisposable
         Assert.True(TopDataWindow.Instance!.btnClose!.GameObject.ActiveSelf);
         Shop.scroll.VerticalNormalizedPosition = 0;
 
+        Assert.False(TopDataWindow.Instance.btnSetting!.GameObject.ActiveSelf);
+
         Tap("Win_TopDataWindow/Root/up/btnClose");
         Assert.False(WindowMgr.Instance.IsOpen(nameof(ShopWindow)));
+        Assert.True(TopDataWindow.Instance.btnSetting.GameObject.ActiveSelf);
         Tap("Win_TopDataWindow/Root/up/BG/Diamond/BtnAdd");
 
         Assert.Equal(1f, Shop.scroll.VerticalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void Leaving_with_the_back_key_gives_the_bar_its_settings_button_back()
+    {
+        Assert.True(_game.Session.Back());
+        _game.Session.RunFor(0.5);
+
+        Assert.False(WindowMgr.Instance.IsOpen(nameof(ShopWindow)));
+        Assert.False(TopDataWindow.Instance!.btnClose!.GameObject.ActiveSelf);
+        Assert.True(TopDataWindow.Instance.btnSetting!.GameObject.ActiveSelf);
     }
 
     [Fact]

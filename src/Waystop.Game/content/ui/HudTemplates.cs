@@ -21,7 +21,8 @@ internal static class HudTemplates
 
         var setting = UIKit.Node("btnSetting", up.Transform, new(1, 0.5f), new(86, 86), new(-58, 0));
         RoundButton(setting, UIKit.InfoBlue, "gear");
-        var close = UIKit.Node("btnClose", up.Transform, new(1, 0.5f), new(86, 86), new(-154, 0));
+        // In the settings button's place: a page that borrows it leaves no room for settings.
+        var close = UIKit.Node("btnClose", up.Transform, new(1, 0.5f), new(86, 86), new(-58, 0));
         UIKit.Block(close, UIKit.CloseRed).Sprite = Disc;
         close.AddComponent<Button>();
         UIKit.Outlined(UIKit.Fill("Text", close.Transform, 10), "X", 44, rim: 2.5f);

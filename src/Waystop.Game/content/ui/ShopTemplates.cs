@@ -13,6 +13,8 @@ internal static class ShopTemplates
     public static GameObject ShopWindow()
     {
         var (root, info) = UIKit.Window<ShopWindow>(nameof(Game.ShopWindow));
+        // Above the labels the park shows over its buildings.
+        info.windowType = WindowType.Modal;
         info.openAnimType = OpenAnimType.Alpha;
         info.closeAnimType = OpenAnimType.Alpha;
         info.animTime = 0.2f;
