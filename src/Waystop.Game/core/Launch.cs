@@ -29,6 +29,7 @@ public sealed class Launch : SingletonComponent<Launch>
         ("UpgradeMgr", () => UpgradeMgr.Instance.Init()),
         ("BoostMgr", () => BoostMgr.Instance.Init()),
         ("ShopMgr", () => ShopMgr.Instance.Init()),
+        ("SpinMgr", () => SpinMgr.Instance.Init()),
         ("ParkMgr", () => ParkMgr.Instance.Init()),
         ("FxMgr", () => FxMgr.Instance.Init()),
         ("FlyCoinMgr", () => FlyCoinMgr.Instance.Init()),

@@ -62,4 +62,5 @@ public static class PhosphorGlyph
     public const int UserPlus = 0xE4D0;
     public const int Prohibit = 0xE3DE;
     public const int HourglassMedium = 0xE2B8;
+    public const int CaretDown = 0xE136;
 }

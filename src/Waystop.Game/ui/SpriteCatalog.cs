@@ -86,11 +86,12 @@ public sealed class SpriteCatalog : ISpriteCatalog
         Glyph(HandPointing, "hand");
 
         // Money and rewards.
-        Icon(Coin, Gold, "coin", "coin_34", "icon_income", "icon_research_service_income", "Bonus_3");
-        Icon(Diamond, Gem, "diamond", "icon_diamond");
+        Icon(Coin, Gold, "coin", "coin_34", "coin_02", "icon_income", "icon_research_service_income", "Bonus_3");
+        Icon(Diamond, Gem, "diamond", "icon_diamond", "diamond_11");
         Icon(Lightning, Orange, "energy", "icon_speed", "Bonus_2");
         Icon(HandCoins, Grass, "Bonus_5B", "Bonus_1", "icon_research_auto_collect", "icon_research_free_cash");
         Icon(Gift, RedOrange, "gift", "icon_tip_spin");
+        Glyph(Gift, "btn_spin");
         Icon(Clock, Slate, "clock", "icon_research_boost_time");
         Icon(Tag, FuelRed, "icon_research_discount", "icon_tip_shop");
         Icon(FilmStrip, Orange, "icon_ad");
@@ -111,6 +112,7 @@ public sealed class SpriteCatalog : ISpriteCatalog
         // Shop.
         Icon(Prohibit, FuelRed, "icon_no_ads");
         Icon(HourglassMedium, Gold, "icon_timewarp");
+        Icon(CaretDown, FuelRed, "icon_pointer");
 
         // Buildings and their rows.
         Icon(Toilet, Teal, "icon_toilet", "icon_toilet_stall");

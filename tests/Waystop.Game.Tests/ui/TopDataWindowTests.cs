@@ -45,6 +45,7 @@ public sealed class TopDataWindowTests : IDisposable
     {
         Assert.True(Bar.btnAddMoney!.GameObject.ActiveSelf);
         Assert.True(Bar.btnSetting!.GameObject.ActiveSelf);
+        Assert.True(Bar.btnSpin!.GameObject.ActiveSelf);
         Assert.False(Bar.btnMission!.GameObject.ActiveSelf);
         Assert.Same(Bar.imgCoin!.Transform, FlyCoinMgr.Instance.Targets[CurrencyType.Cash]);
         Assert.Same(Bar.imgDiamond!.Transform, FlyCoinMgr.Instance.Targets[CurrencyType.Diamond]);

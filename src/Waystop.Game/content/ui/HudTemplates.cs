@@ -37,6 +37,9 @@ internal static class HudTemplates
         var card = UIKit.Node("Ceo00", ceo.Transform, new(0.5f, 0.5f), new(100, 100));
         var button = UIKit.Node("BtnCeo", card.Transform, new(0.5f, 0.5f), new(100, 100));
         RoundButton(button, SpriteCatalog.Gold, "ceo");
+
+        var spin = UIKit.Node("btnSpin", body.Transform, new(0, 1), new(100, 100), new(75, -430));
+        RoundButton(spin, UIKit.CloseRed, "spin");
         return root;
     }
 

@@ -24,6 +24,7 @@ public static class UITemplates
         Window(store, nameof(CEOWindow), CEOTemplates.CEOWindow);
         Window(store, nameof(CEOUpgradeWindow), CEOTemplates.CEOUpgradeWindow);
         Window(store, nameof(ShopWindow), ShopTemplates.ShopWindow);
+        Window(store, nameof(SpinWindow), SpinTemplates.SpinWindow);
         Window(store, nameof(IAPWaitWindow), ShopTemplates.IAPWaitWindow);
     }
 
