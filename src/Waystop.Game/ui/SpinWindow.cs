@@ -69,6 +69,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
             if (i < rows.Count) viewList[i].SetData(rows[i], (float)(-360f / rows.Count * i));
             else viewList[i].Clear();
         }
+        SetWheel(WheelAngle);
     }
 
     /// <summary>The spins left today.</summary>
@@ -111,10 +112,12 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         if (spinTween is null) CloseWindow();
     }
 
+    // The interface draws upright boxes, so the wheel turns by carrying its plates round its
+    // centre rather than by rotating its node: icons and amounts stay upright as they ride.
     private void SetWheel(float angle)
     {
         WheelAngle = angle;
-        if (spinParent is not null) spinParent.LocalEulerAngles = new Vector3(0, 0, angle);
+        foreach (var view in viewList) view.Ride(angle);
     }
 
     private static float Normalised(float angle) => ((angle % 360f) + 360f) % 360f;
@@ -132,18 +135,30 @@ public sealed class SpinView
     public SpinInfo? spinInfo;
     public float angle;
 
+    private readonly RectTransform? _rect;
+    private readonly float _radius;
+
     public SpinView(GameObject go)
     {
         ItemGO = go;
         imgIcon = go.Transform.GetChildControl<Image>("Image");
         txtCount = go.Transform.GetChildControl<Text>("Text");
+        _rect = go.GetComponent<RectTransform>();
+        _radius = _rect?.AnchoredPosition.Length() ?? 0;
+    }
+
+    /// <summary>Puts the segment where it is with the wheel at <paramref name="wheelAngle"/> degrees (0 = under the pointer, counter-clockwise).</summary>
+    public void Ride(float wheelAngle)
+    {
+        if (_rect is null) return;
+        var a = (angle + wheelAngle) * MathF.PI / 180f;
+        _rect.AnchoredPosition = new Vector2(-MathF.Sin(a), MathF.Cos(a)) * _radius;
     }
 
     public void SetData(SpinInfo info, float at)
     {
         spinInfo = info;
         angle = at;
-        ItemGO.Transform.LocalEulerAngles = new Vector3(0, 0, at);
         var diamond = info.refSpin.RewardType == RewardType.Diamond;
         Util.SetSprite(imgIcon, diamond ? DiamondIcon : CoinIcon, SpriteCatalog.UIAtlas);
         if (txtCount is not null)

@@ -78,6 +78,9 @@ public sealed class SpinWindowTests : IDisposable
             System.Globalization.CultureInfo.InvariantCulture);
         var segment = Wheel.viewList.Single(v => v.spinInfo!.refSpin.Index == index);
         Assert.Equal(((-segment.angle % 360) + 360) % 360, Wheel.WheelAngle, 3);
+        var landed = segment.ItemGO.GetComponent<Waystop.Engine.UI.RectTransform>()!.AnchoredPosition;
+        Assert.Equal(0, landed.X, 2);
+        Assert.True(landed.Y > 0, "the drawn segment stops at the top, under the pointer");
         var paid = segment.spinInfo!.refSpin;
         if (paid.RewardType == RewardType.Diamond) Assert.Equal(diamonds + paid.Value, CurrencyMgr.Instance.Diamond);
         else Assert.Equal(gold + 5.0 * paid.Value, CurrencyMgr.Instance.Gold, 6);

@@ -13,7 +13,7 @@ internal static class SpinTemplates
 
     public static GameObject SpinWindow()
     {
-        var (root, card) = Popup.Card<SpinWindow>(nameof(Game.SpinWindow), new(660, 1000), "Lucky Spin", tapOutsideCloses: false);
+        var (root, card) = Popup.Card<SpinWindow>(nameof(Game.SpinWindow), new(660, 900), "Lucky Spin", tapOutsideCloses: false);
         var rim = UIKit.Node("rim", card.Transform, new(0.5f, 1), new(Wheel + 36, Wheel + 36), new(0, -150 - Wheel / 2));
         UIKit.Block(rim, new Color(232, 84, 72), raycast: false).Sprite = Disc;
         rim.AddComponent<Shadow>().Offset = new Vector2(0, -8);
@@ -21,11 +21,11 @@ internal static class SpinTemplates
         UIKit.Block(wheel, new Color(255, 248, 232), raycast: false).Sprite = Disc;
         for (var i = 0; i < Segments; i++)
         {
-            var segment = UIKit.Fill("Segment" + (i + 1), wheel.Transform);
-            var plate = UIKit.Node("Plate", segment.Transform, new(0.5f, 0.5f), new(150, 150), new(0, Wheel / 2 - 95));
-            UIKit.Block(plate, Plates[i % Plates.Length], raycast: false).Sprite = Disc;
-            UIKit.Icon(UIKit.Node("Image", segment.Transform, new(0.5f, 0.5f), new(84, 84), new(0, Wheel / 2 - 80)), "coin_02");
-            UIKit.Outlined(UIKit.Node("Text", segment.Transform, new(0.5f, 0.5f), new(150, 40), new(0, Wheel / 2 - 142)), "", 28, rim: 2.5f);
+            // Every plate starts at the top; the window places it around the wheel.
+            var segment = UIKit.Node("Segment" + (i + 1), wheel.Transform, new(0.5f, 0.5f), new(136, 136), new(0, Wheel / 2 - 86));
+            UIKit.Block(UIKit.Fill("Plate", segment.Transform), Plates[i % Plates.Length], raycast: false).Sprite = Disc;
+            UIKit.Icon(UIKit.Node("Image", segment.Transform, new(0.5f, 0.5f), new(80, 80), new(0, 18)), "coin_02");
+            UIKit.Outlined(UIKit.Node("Text", segment.Transform, new(0.5f, 0.5f), new(140, 40), new(0, -42)), "", 28, rim: 2.5f);
         }
         var hub = UIKit.Node("hub", card.Transform, new(0.5f, 1), new(110, 110), new(0, -150 - Wheel / 2));
         UIKit.Icon(hub, "icon_tip_spin");
