@@ -111,15 +111,6 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         Refresh();
     }
 
-    // The privacy and device buttons of other platforms have nothing to open here.
-    public void OnBtnPrivacyClick()
-    {
-    }
-
-    public void OnBtnDeviceClick()
-    {
-    }
-
     private void OnLangChange(object[] objs) => RefreshLanguage();
 
     private static void OnLanguageClick() => WindowMgr.Instance.OpenWindow<LanguageWindow>();
