@@ -43,4 +43,10 @@ public sealed class Text : Graphic
     public bool BestFit { get; set; }
 
     public int MinFontSize { get; set; } = 12;
+
+    /// <summary>
+    /// The language-table column this text is always drawn in, whatever the interface's language
+    /// (a language's own name in its own script); null follows <see cref="UIRoot.Language"/>.
+    /// </summary>
+    public string? Language { get; set; }
 }

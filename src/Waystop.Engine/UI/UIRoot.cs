@@ -113,7 +113,7 @@ public sealed class UIRoot
         var min = Math.Min(text.MinFontSize, text.FontSize);
         for (var fontSize = text.FontSize; fontSize > min; fontSize--)
         {
-            var measured = TextMeasure.Measure(text.Value, fontSize, text.Bold, wrapWidth, Language);
+            var measured = TextMeasure.Measure(text.Value, fontSize, text.Bold, wrapWidth, text.Language ?? Language);
             if (measured.X <= size.X + 0.5f && measured.Y <= size.Y + 0.5f) return fontSize;
         }
         return min;

@@ -71,6 +71,10 @@ public sealed class GameSession : IDisposable
             SDKBundle.Install(options);
             // Time away is paid at the loaded factory scenes' income per second.
             OfflineMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
+            // Time warps pay the same income; what a purchase brought shows as a toast.
+            ShopMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
+            SpinMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
+            ShopMgr.Instance.ShowTip = static (key, args) => MsgTipWindow.ShowTip(key, args);
             if (launch) _launch = Launch.Instance;
         }
         catch

@@ -28,6 +28,8 @@ public sealed class Launch : SingletonComponent<Launch>
         ("CEOMgr", () => CEOMgr.Instance.Init()),
         ("UpgradeMgr", () => UpgradeMgr.Instance.Init()),
         ("BoostMgr", () => BoostMgr.Instance.Init()),
+        ("ShopMgr", () => ShopMgr.Instance.Init()),
+        ("SpinMgr", () => SpinMgr.Instance.Init()),
         ("ParkMgr", () => ParkMgr.Instance.Init()),
         ("CarMgr", () => CarMgr.Instance.Init()),
         ("FxMgr", () => FxMgr.Instance.Init()),
@@ -42,6 +44,7 @@ public sealed class Launch : SingletonComponent<Launch>
         ("TimeMgr", () => TimeMgr.Instance.Init()),
         ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
         ("GuideMgr.InitGuide", () => GuideMgr.Instance.InitGuide()),
+        ("RateMgr", () => RateMgr.Instance.Init()),
     ];
 
     /// <summary>True once every manager has been initialised and the main state entered.</summary>

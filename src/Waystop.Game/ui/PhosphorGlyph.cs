@@ -53,4 +53,14 @@ public static class PhosphorGlyph
     public const int CaretLeft = 0xE138;
     public const int CaretRight = 0xE13A;
     public const int HandPointing = 0xE29A;
+    public const int SpeakerHigh = 0xE44A;
+    public const int MusicNotes = 0xE340;
+    public const int Vibrate = 0xE4D8;
+    public const int Globe = 0xE288;
+    public const int FastForward = 0xE6A6;
+    public const int Star = 0xE46A;
+    public const int UserPlus = 0xE4D0;
+    public const int Prohibit = 0xE3DE;
+    public const int HourglassMedium = 0xE2B8;
+    public const int CaretDown = 0xE136;
 }

@@ -86,11 +86,12 @@ public sealed class SpriteCatalog : ISpriteCatalog
         Glyph(HandPointing, "hand");
 
         // Money and rewards.
-        Icon(Coin, Gold, "coin", "coin_34", "icon_income", "icon_research_service_income", "Bonus_3");
-        Icon(Diamond, Gem, "diamond", "icon_diamond");
+        Icon(Coin, Gold, "coin", "coin_34", "coin_02", "icon_income", "icon_research_service_income", "Bonus_3");
+        Icon(Diamond, Gem, "diamond", "icon_diamond", "diamond_11");
         Icon(Lightning, Orange, "energy", "icon_speed", "Bonus_2");
         Icon(HandCoins, Grass, "Bonus_5B", "Bonus_1", "icon_research_auto_collect", "icon_research_free_cash");
         Icon(Gift, RedOrange, "gift", "icon_tip_spin");
+        Glyph(Gift, "btn_spin");
         Icon(Clock, Slate, "clock", "icon_research_boost_time");
         Icon(Tag, FuelRed, "icon_research_discount", "icon_tip_shop");
         Icon(FilmStrip, Orange, "icon_ad");
@@ -99,6 +100,19 @@ public sealed class SpriteCatalog : ISpriteCatalog
         Icon(Target, RedOrange, "icon_tip_mission");
         Icon(Trophy, Gold, "icon_tip_achievement", "trophy");
         Icon(Gear, Slate, "gear");
+
+        // Settings.
+        Icon(SpeakerHigh, Teal, "icon_sound");
+        Icon(MusicNotes, Violet, "icon_music");
+        Icon(PhosphorGlyph.Vibrate, Orange, "icon_vibrate");
+        Icon(Globe, SkyBlue, "icon_language");
+        Icon(FastForward, RedOrange, "icon_skip");
+        Icon(Star, Gold, "icon_star");
+
+        // Shop.
+        Icon(Prohibit, FuelRed, "icon_no_ads");
+        Icon(HourglassMedium, Gold, "icon_timewarp");
+        Icon(CaretDown, FuelRed, "icon_pointer");
 
         // Buildings and their rows.
         Icon(Toilet, Teal, "icon_toilet", "icon_toilet_stall");
@@ -143,6 +157,8 @@ public sealed class SpriteCatalog : ISpriteCatalog
         Icon(ChefHat, RedOrange, "icon_ceo_chef");
         Icon(Buildings, Cream, "icon_ceo_architect");
         Icon(Calculator, Teal, "icon_ceo_accountant");
+        Icon(UserPlus, Orange, "icon_ceo_hire");
+        Glyph(Crown, "btn_ceo");
         return looks;
     }
 }

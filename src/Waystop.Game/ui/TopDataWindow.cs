@@ -13,6 +13,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
     public const string ShopWindowName = "ShopWindow";
     public const string SettingWindowName = "SettingWindow";
     public const string GoldMissionWindowName = "GoldMissionWindow";
+    public const string SpinWindowName = "SpinWindow";
 
     public Text? txtCurrency;
     public Text? txtDiamond;
@@ -24,6 +25,8 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
     public Button? btnSetting;
     public Button? btnMission;
     public GameObject? imgMissionTip;
+    public CEOPanelProxy? ceoPanel;
+    public Button? btnSpin;
 
     /// <summary>The window the bar's close button closes; set by <see cref="SendType.ShowTopClose"/>.</summary>
     public string closeWindowName = "";
@@ -49,6 +52,8 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnSetting = Transform.GetChildControl<Button>("Root/up/btnSetting");
         btnMission = Transform.GetChildControl<Button>("Root/BtnAchievement/Achievement");
         imgMissionTip = Transform.Find("Root/BtnAchievement/Achievement/tip")?.GameObject;
+        btnSpin = Transform.GetChildControl<Button>("Root/btnSpin");
+        if (Transform.Find("Root/CEO") is { } ceo) ceoPanel = new CEOPanelProxy(ceo.GameObject);
     }
 
     public override void OnPreOpen()
@@ -61,6 +66,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnAddDiamond.ShowWhenOffered(ShopWindowName);
         btnSetting.ShowWhenOffered(SettingWindowName);
         btnMission.ShowWhenOffered(GoldMissionWindowName);
+        btnSpin.ShowWhenOffered(SpinWindowName);
         // Reward coins land on the counters of this bar.
         if (imgCoin is not null) FlyCoinMgr.Instance.Targets[CurrencyType.Cash] = imgCoin.Transform;
         if (imgDiamond is not null) FlyCoinMgr.Instance.Targets[CurrencyType.Diamond] = imgDiamond.Transform;
@@ -74,6 +80,8 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnSetting?.OnClick.AddListener(OpenSettings);
         btnClose?.OnClick.AddListener(OnCloseClick);
         btnMission?.OnClick.AddListener(OpenGoldMissions);
+        btnSpin?.OnClick.AddListener(OpenSpin);
+        ceoPanel?.SetData();
     }
 
     public override void ClearMsg()
@@ -84,6 +92,8 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnSetting?.OnClick.RemoveListener(OpenSettings);
         btnClose?.OnClick.RemoveListener(OnCloseClick);
         btnMission?.OnClick.RemoveListener(OpenGoldMissions);
+        btnSpin?.OnClick.RemoveListener(OpenSpin);
+        ceoPanel?.ClearData();
     }
 
     public override void OnClose()
@@ -113,6 +123,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
     {
         if (objs.Length > 0 && objs[0] is string name) closeWindowName = name;
         btnClose?.GameObject.SetActive(true);
+        btnSetting?.GameObject.SetActive(false);
     }
 
     // The remembered name is kept: the shop names itself again each time it opens.
@@ -120,12 +131,21 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
     {
         if (closeWindowName.Length == 0) return;
         WindowMgr.Instance.CloseWindow(closeWindowName);
+        ReturnClose();
+    }
+
+    /// <summary>The page that borrowed the close button is gone: the bar gets its settings button back.</summary>
+    public void ReturnClose()
+    {
         btnClose?.GameObject.SetActive(false);
+        btnSetting.ShowWhenOffered(SettingWindowName);
     }
 
     private static void OpenShop() => WindowMgr.Instance.OpenWindow(ShopWindowName);
 
     private static void OpenSettings() => WindowMgr.Instance.OpenWindow(SettingWindowName);
+
+    private static void OpenSpin() => WindowMgr.Instance.OpenWindow(SpinWindowName);
 
     private static void OpenGoldMissions() => WindowMgr.Instance.OpenWindow(GoldMissionWindowName);
 }

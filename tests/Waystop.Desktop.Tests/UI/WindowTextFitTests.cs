@@ -60,9 +60,9 @@ public sealed class WindowTextFitTests
                     var box = text.GetComponent<RectTransform>()!.Size;
                     var size = text.BestFit ? Math.Min(text.MinFontSize, text.FontSize) : text.FontSize;
                     measured++;
-                    var drawn = measure.Measure(text.Value, size, text.Bold, text.Wrap ? box.X : float.PositiveInfinity, column);
+                    var drawn = measure.Measure(text.Value, size, text.Bold, text.Wrap ? box.X : float.PositiveInfinity, text.Language ?? column);
                     if (drawn.X > box.X + 0.5f || drawn.Y > box.Y + 0.5f)
-                        overflow.Add($"{window.WindowName} {text.Name} in {column}: \"{text.Value}\" needs {drawn.X:0}×{drawn.Y:0}, has {box.X:0}×{box.Y:0}");
+                        overflow.Add($"{window.WindowName} {text.Name} in {text.Language ?? column}: \"{text.Value}\" needs {drawn.X:0}×{drawn.Y:0}, has {box.X:0}×{box.Y:0}");
                 }
             }
         }

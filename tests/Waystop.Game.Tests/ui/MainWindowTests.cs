@@ -91,10 +91,12 @@ public sealed class MainWindowTests : IDisposable
     }
 
     [Fact]
-    public void Buttons_of_screens_the_game_does_not_have_stay_hidden()
+    public void Buttons_show_only_for_screens_the_game_has()
     {
         PastTheCollectStep();
-        Assert.All(new[] { Main.btnShop, Main.btnMission, Main.btnUpgrade, Main.btnAchievement },
+        Assert.True(Main.btnUpgrade!.GameObject.ActiveSelf);
+        Assert.True(Main.btnShop!.GameObject.ActiveSelf);
+        Assert.All(new[] { Main.btnMission, Main.btnAchievement },
             button => Assert.False(button!.GameObject.ActiveSelf));
     }
 }

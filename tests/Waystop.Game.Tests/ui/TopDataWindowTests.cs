@@ -41,10 +41,11 @@ public sealed class TopDataWindowTests : IDisposable
     }
 
     [Fact]
-    public void Buttons_of_screens_the_game_does_not_have_stay_hidden_and_reward_coins_fly_to_the_counters()
+    public void Buttons_show_only_for_screens_the_game_has_and_reward_coins_fly_to_the_counters()
     {
-        Assert.False(Bar.btnAddMoney!.GameObject.ActiveSelf);
-        Assert.False(Bar.btnSetting!.GameObject.ActiveSelf);
+        Assert.True(Bar.btnAddMoney!.GameObject.ActiveSelf);
+        Assert.True(Bar.btnSetting!.GameObject.ActiveSelf);
+        Assert.True(Bar.btnSpin!.GameObject.ActiveSelf);
         Assert.False(Bar.btnMission!.GameObject.ActiveSelf);
         Assert.Same(Bar.imgCoin!.Transform, FlyCoinMgr.Instance.Targets[CurrencyType.Cash]);
         Assert.Same(Bar.imgDiamond!.Transform, FlyCoinMgr.Instance.Targets[CurrencyType.Diamond]);

@@ -176,7 +176,7 @@ internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons)
             decoration = decoration with { Outline = Tint(outline.Color, e.Alpha), OutlineWidth = Math.Max(1f, outline.Distance * scale) };
         if (label.GameObject.GetComponent<Shadow>() is { Enabled: true } shadow)
             decoration = decoration with { Shadow = Tint(shadow.Color, e.Alpha), ShadowOffset = ShadowOffset(shadow, scale) };
-        text.DrawInBox(label.Value, box, fontSize, Tint(label.Color, e.Alpha), ui.Language, label.Bold ? FontStyle.Title : FontStyle.Body,
+        text.DrawInBox(label.Value, box, fontSize, Tint(label.Color, e.Alpha), label.Language ?? ui.Language, label.Bold ? FontStyle.Title : FontStyle.Body,
             label.Wrap, alignment, vertical, decoration);
     }
 

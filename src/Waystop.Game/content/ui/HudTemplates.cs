@@ -21,7 +21,8 @@ internal static class HudTemplates
 
         var setting = UIKit.Node("btnSetting", up.Transform, new(1, 0.5f), new(86, 86), new(-58, 0));
         RoundButton(setting, UIKit.InfoBlue, "gear");
-        var close = UIKit.Node("btnClose", up.Transform, new(1, 0.5f), new(86, 86), new(-154, 0));
+        // In the settings button's place: a page that borrows it leaves no room for settings.
+        var close = UIKit.Node("btnClose", up.Transform, new(1, 0.5f), new(86, 86), new(-58, 0));
         UIKit.Block(close, UIKit.CloseRed).Sprite = Disc;
         close.AddComponent<Button>();
         UIKit.Outlined(UIKit.Fill("Text", close.Transform, 10), "X", 44, rim: 2.5f);
@@ -31,6 +32,14 @@ internal static class HudTemplates
         RoundButton(achievement, new Color(250, 190, 40), "trophy");
         var tip = UIKit.Node("tip", achievement.Transform, new(1, 1), new(36, 36), new(-6, -6));
         UIKit.Block(tip, UIKit.CloseRed, raycast: false).Sprite = Disc;
+
+        var ceo = UIKit.Node("CEO", body.Transform, new(0, 1), new(110, 110), new(75, -310));
+        var card = UIKit.Node("Ceo00", ceo.Transform, new(0.5f, 0.5f), new(100, 100));
+        var button = UIKit.Node("BtnCeo", card.Transform, new(0.5f, 0.5f), new(100, 100));
+        RoundButton(button, SpriteCatalog.Gold, "ceo");
+
+        var spin = UIKit.Node("btnSpin", body.Transform, new(0, 1), new(100, 100), new(75, -430));
+        RoundButton(spin, UIKit.CloseRed, "spin");
         return root;
     }
 

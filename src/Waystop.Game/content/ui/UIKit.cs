@@ -105,8 +105,11 @@ internal static class UIKit
         return text;
     }
 
-    /// <summary>A pill button with its caption (child "Text") and an optional icon (child "Icon") before it.</summary>
-    public static Button PillButton(GameObject go, Color color, string caption, int size = 34, string? icon = null)
+    /// <summary>
+    /// A pill button with its caption (child "Text") and an optional icon (child "Icon") before it.
+    /// A caption the code fills in (a number, a language's own name) is not <paramref name="localized"/>.
+    /// </summary>
+    public static Button PillButton(GameObject go, Color color, string caption, int size = 34, string? icon = null, bool localized = true)
     {
         Block(go, color, radius: 0).Sprite = SpriteCatalog.PathOf(SpriteCatalog.UIAtlas, "pill");
         var button = go.AddComponent<Button>();
@@ -115,7 +118,8 @@ internal static class UIKit
         var rect = captionNode.GetComponent<RectTransform>()!;
         rect.SizeDelta = new Vector2(icon is null ? -24 : -24 - height, -14);
         rect.AnchoredPosition = new Vector2(icon is null ? 0 : height * 0.4f, 4);
-        Outlined(captionNode, caption, size, rim: 2.5f).Localized();
+        var text = Outlined(captionNode, caption, size, rim: 2.5f);
+        if (localized) text.Localized();
         if (icon is not null)
         {
             var iconNode = Node("Icon", go.Transform, new Vector2(0, 0.5f), new Vector2(height * 0.62f, height * 0.62f), new Vector2(height * 0.55f, 4));

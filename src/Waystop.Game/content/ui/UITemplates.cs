@@ -17,6 +17,15 @@ public static class UITemplates
         Window(store, nameof(FlyRewardWindow), RewardTemplates.FlyRewardWindow);
         Window(store, nameof(MainWindow), HudTemplates.MainWindow);
         Window(store, nameof(TopDataWindow), HudTemplates.TopDataWindow);
+        Window(store, nameof(SettingWindow), SettingTemplates.SettingWindow);
+        Window(store, nameof(LanguageWindow), SettingTemplates.LanguageWindow);
+        Window(store, nameof(RateWindow), SettingTemplates.RateWindow);
+        Window(store, nameof(UpgradeWindow), UpgradeTemplates.UpgradeWindow);
+        Window(store, nameof(CEOWindow), CEOTemplates.CEOWindow);
+        Window(store, nameof(CEOUpgradeWindow), CEOTemplates.CEOUpgradeWindow);
+        Window(store, nameof(ShopWindow), ShopTemplates.ShopWindow);
+        Window(store, nameof(SpinWindow), SpinTemplates.SpinWindow);
+        Window(store, nameof(IAPWaitWindow), ShopTemplates.IAPWaitWindow);
     }
 
     private static string PrefabPath(string name) => "ui/Prefab/" + name;

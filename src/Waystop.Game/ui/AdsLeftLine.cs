@@ -1,0 +1,15 @@
+using Waystop.Engine.UI;
+
+namespace Waystop.Game;
+
+/// <summary>The line under an ad button telling how many ads of its kind are left today, such as 7/10.</summary>
+public static class AdsLeftLine
+{
+    public const string Key = "number of ads {0}";
+
+    public static void Show(Text? text, AdType type)
+    {
+        var remain = NotAdsMgr.Instance.GetRemainRemoveADTime(type);
+        Util.SetText(text, Key, remain + "/" + NotAdsMgr.MaxRewardPlusCount);
+    }
+}
