@@ -29,6 +29,7 @@ public sealed class Launch : SingletonComponent<Launch>
         ("UpgradeMgr", () => UpgradeMgr.Instance.Init()),
         ("BoostMgr", () => BoostMgr.Instance.Init()),
         ("ParkMgr", () => ParkMgr.Instance.Init()),
+        ("GoldMissionMgr", () => GoldMissionMgr.Instance.Init()),
         ("FxMgr", () => FxMgr.Instance.Init()),
         ("FlyCoinMgr", () => FlyCoinMgr.Instance.Init()),
         ("FactoryContent", RegisterContent),
