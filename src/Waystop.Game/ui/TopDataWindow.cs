@@ -24,6 +24,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
     public Button? btnSetting;
     public Button? btnMission;
     public GameObject? imgMissionTip;
+    public MissionTipPanel? missionTip;
 
     /// <summary>The window the bar's close button closes; set by <see cref="SendType.ShowTopClose"/>.</summary>
     public string closeWindowName = "";
@@ -37,7 +38,8 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         _messages = new MessageHandlers(
             (SendType.DiamondChange, OnDiamondChange),
             (SendType.ShowTopClose, OnShowTopClose),
-            (SendType.GoldMissionTip, OnGoldMissionTip))
+            (SendType.GoldMissionTip, OnGoldMissionTip),
+            (SendType.ShowMissionTip, OnShowMissionTip))
             .On<GoldChanged>(SendType.GoldChange, OnGoldChange);
         txtCurrency = Transform.GetChildControl<Text>("Root/up/BG/Coin/Text");
         txtDiamond = Transform.GetChildControl<Text>("Root/up/BG/Diamond/Text");
@@ -49,6 +51,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnSetting = Transform.GetChildControl<Button>("Root/up/btnSetting");
         btnMission = Transform.GetChildControl<Button>("Root/BtnAchievement/Achievement");
         imgMissionTip = Transform.Find("Root/BtnAchievement/Achievement/tip")?.GameObject;
+        if (Transform.Find("Root/BtnAchievement") is { } strip) missionTip = new MissionTipPanel(strip);
     }
 
     public override void OnPreOpen()
@@ -61,6 +64,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnAddDiamond.ShowWhenOffered(ShopWindowName);
         btnSetting.ShowWhenOffered(SettingWindowName);
         btnMission.ShowWhenOffered(GoldMissionWindowName);
+        missionTip?.RefreshShow();
         // Reward coins land on the counters of this bar.
         if (imgCoin is not null) FlyCoinMgr.Instance.Targets[CurrencyType.Cash] = imgCoin.Transform;
         if (imgDiamond is not null) FlyCoinMgr.Instance.Targets[CurrencyType.Diamond] = imgDiamond.Transform;
@@ -74,6 +78,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnSetting?.OnClick.AddListener(OpenSettings);
         btnClose?.OnClick.AddListener(OnCloseClick);
         btnMission?.OnClick.AddListener(OpenGoldMissions);
+        missionTip?.InitMsg();
     }
 
     public override void ClearMsg()
@@ -84,6 +89,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnSetting?.OnClick.RemoveListener(OpenSettings);
         btnClose?.OnClick.RemoveListener(OnCloseClick);
         btnMission?.OnClick.RemoveListener(OpenGoldMissions);
+        missionTip?.ClearMsg();
     }
 
     public override void OnClose()
@@ -100,14 +106,21 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         if (txtDiamond is not null) txtDiamond.Value = ToolMgr.ACNum_Old(CurrencyMgr.Instance.Diamond, false, 3);
     }
 
-    /// <summary>The gold-mission badge; gold missions have no finished goal to show until their screen exists.</summary>
-    public void RefreshMission() => imgMissionTip?.SetActive(false);
+    /// <summary>The gold-mission badge: shown while a mission of the factory on screen can be claimed.</summary>
+    public void RefreshMission() => imgMissionTip?.SetActive(GoldMissionMgr.Instance.completeCount > 0);
 
     private void OnGoldChange(GoldChanged change) => RefreshCurrency();
 
     private void OnDiamondChange(object[] objs) => RefreshCurrency();
 
     private void OnGoldMissionTip(object[] objs) => RefreshMission();
+
+    // Every window opening or closing: the strip shows only over the bare main screen.
+    private void OnShowMissionTip(object[] objs)
+    {
+        missionTip?.RefreshShow();
+        RefreshMission();
+    }
 
     private void OnShowTopClose(object[] objs)
     {

@@ -45,7 +45,7 @@ public sealed class TopDataWindowTests : IDisposable
     {
         Assert.False(Bar.btnAddMoney!.GameObject.ActiveSelf);
         Assert.False(Bar.btnSetting!.GameObject.ActiveSelf);
-        Assert.False(Bar.btnMission!.GameObject.ActiveSelf);
+        Assert.True(Bar.btnMission!.GameObject.ActiveSelf, "the gold-mission list exists");
         Assert.Same(Bar.imgCoin!.Transform, FlyCoinMgr.Instance.Targets[CurrencyType.Cash]);
         Assert.Same(Bar.imgDiamond!.Transform, FlyCoinMgr.Instance.Targets[CurrencyType.Diamond]);
     }

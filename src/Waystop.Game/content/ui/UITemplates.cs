@@ -16,7 +16,8 @@ public static class UITemplates
         Window(store, nameof(OfflineWindow), RewardTemplates.OfflineWindow);
         Window(store, nameof(FlyRewardWindow), RewardTemplates.FlyRewardWindow);
         Window(store, nameof(MainWindow), HudTemplates.MainWindow);
-        Window(store, nameof(TopDataWindow), HudTemplates.TopDataWindow);
+        Window(store, nameof(TopDataWindow), () => MissionTemplates.WithMissionStrip(HudTemplates.TopDataWindow()));
+        Window(store, nameof(GoldMissionWindow), MissionTemplates.GoldMissionWindow);
     }
 
     private static string PrefabPath(string name) => "ui/Prefab/" + name;
