@@ -91,7 +91,7 @@ public sealed class GoldMissionWindow : BaseWindowWrapper<GoldMissionWindow>
             if (i == viewList.Count)
             {
                 var row = GameObject.Instantiate(viewPrefab, viewPrefab.Transform.Parent);
-                row.Name = (i + 1).ToString(CultureInfo.InvariantCulture);
+                row.Name = "Row" + i.ToString(CultureInfo.InvariantCulture);
                 var place = row.GetComponent<RectTransform>()!;
                 place.AnchoredPosition -= new Vector2(0, i * RowPitch);
                 viewList.Add(new GoldMissionView(row, CloseWindow));
