@@ -68,11 +68,12 @@ internal static class MissionTemplates
 
         var complete = UIKit.Node("complete", panel.Transform, new(0.5f, 0.5f), new(320, 78), new(43, 0));
         UIKit.Block(complete, UIKit.BuyGreen, raycast: false).Sprite = SpriteCatalog.PathOf(SpriteCatalog.UIAtlas, "pill");
-        var label = UIKit.Node("txtCollect", complete.Transform, new(0, 0.5f), new(150, 60), new(88, 2));
-        UIKit.Outlined(label, "Collect", 30, rim: 2.5f).Localized();
-        var reward = UIKit.Node("txtReward", complete.Transform, new(1, 0.5f), new(110, 60), new(-70, 2));
+        var label = UIKit.Node("txtCollect", complete.Transform, new(0, 0.5f), new(140, 60), new(82, 2));
+        UIKit.Outlined(label, "Collect", 28, rim: 2.5f).Localized();
+        var reward = UIKit.Node("txtReward", complete.Transform, new(1, 0.5f), new(110, 60), new(-62, 2));
         UIKit.Outlined(reward, "0", 32, rim: 2.5f).Color = Gold;
-        var coin = UIKit.Node("Image", reward.Transform, new(0, 0.5f), new(50, 50), new(-18, 0));
+        reward.GetComponent<Text>()!.Alignment = TextAnchor.MiddleLeft;
+        var coin = UIKit.Node("Image", reward.Transform, new(0, 0.5f), new(46, 46), new(-26, 0));
         UIKit.Icon(coin, "coin");
         complete.SetActive(false);
 
