@@ -47,6 +47,10 @@ public static class GoldMissionFormat
         if (text is not null && info.GetRewardType() == RewardType.Coin) text.Value = ToolMgr.ACNum(info.GetReward(), false, 3);
     }
 
+    /// <summary>"current/target"; a goal passed reads as reached, not as "4/2".</summary>
+    public static string Progress(GoldMissionInfo info) =>
+        string.Create(CultureInfo.InvariantCulture, $"{Math.Min(info.CurValue, info.TargetValue)}/{info.TargetValue}");
+
     private static object[] DescArgs(GoldMissionInfo info)
     {
         var type = info.MissionType;

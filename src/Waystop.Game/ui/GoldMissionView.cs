@@ -60,7 +60,7 @@ public sealed class GoldMissionView
         GoldMissionFormat.SetDesc(txtDesc, info);
         GoldMissionFormat.SetRewardValue(txtReward, info);
         if (imgFill is not null) imgFill.FillAmount = Math.Clamp(info.GetPercent(), 0, 1);
-        if (txtFill is not null) txtFill.Value = $"{info.CurValue:0}/{info.TargetValue:0}";
+        if (txtFill is not null) txtFill.Value = GoldMissionFormat.Progress(info);
         var claimable = info.CanComplete();
         var done = info.IsComplete();
         if (txtBtnComplete is not null)

@@ -142,7 +142,7 @@ public sealed class MissionTipPanel
         GoldMissionFormat.SetRewardIcon(imgReward, RewardType.Coin);
         WriteReward();
         if (imgPercent is not null) imgPercent.FillAmount = Math.Clamp(mission.GetPercent(), 0, 1);
-        if (txtPercent is not null) txtPercent.Value = Amount(mission.CurValue) + "/" + Amount(mission.TargetValue);
+        if (txtPercent is not null) txtPercent.Value = GoldMissionFormat.Progress(mission);
     }
 
     private void ShowSetBonus(int bonus)
@@ -157,8 +157,6 @@ public sealed class MissionTipPanel
         GoldMissionFormat.SetRewardValue(txtReward, curMission);
         txtReward.Value = "+" + txtReward.Value;
     }
-
-    private static string Amount(double value) => value.ToString(CultureInfo.InvariantCulture);
 
     private void OnMissionChange(object[] objs) => RefreshShow();
 

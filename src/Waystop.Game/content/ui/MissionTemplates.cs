@@ -27,7 +27,7 @@ internal static class MissionTemplates
         info.closeAnimType = OpenAnimType.Scale;
         info.animTime = 0.25f;
         var body = UIKit.Fill("Root", root.Transform);
-        var card = UIKit.Node("bg", body.Transform, new(0.5f, 0.5f), new(660, 640), new(0, 20));
+        var card = UIKit.Node("bg", body.Transform, new(0.5f, 0.5f), new(660, 610), new(0, 20));
         UIKit.Panel(card, UIKit.PanelFace);
         UIKit.TitleRibbon(card.Transform, Game.GoldMissionWindow.Title);
         UIKit.CloseButton(card.Transform, "Btn_closed");
@@ -95,9 +95,10 @@ internal static class MissionTemplates
 
         var reward = UIKit.Node("Reward_bg", row.Transform, new(0, 0), new(280, 56), new(280, 42));
         ProgressBar(reward.Transform, new(170, 32), new(-55, 12), 22, "Slider");
-        var amount = UIKit.Node("txtReward", reward.Transform, new(1, 0.5f), new(90, 50), new(-40, 0));
+        var amount = UIKit.Node("txtReward", reward.Transform, new(1, 0.5f), new(80, 50), new(-30, 0));
         UIKit.Outlined(amount, "0", 28, rim: 2.5f).Color = Gold;
-        var coin = UIKit.Node("Image", amount.Transform, new(0, 0.5f), new(44, 44), new(-12, 0));
+        amount.GetComponent<Text>()!.Alignment = TextAnchor.MiddleLeft;
+        var coin = UIKit.Node("Image", amount.Transform, new(0, 0.5f), new(44, 44), new(-24, 0));
         UIKit.Icon(coin, "coin");
 
         var button = UIKit.Node("Btn_collect", row.Transform, new(1, 0.5f), new(150, 90), new(-95, 0));
