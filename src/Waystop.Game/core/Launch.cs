@@ -28,6 +28,7 @@ public sealed class Launch : SingletonComponent<Launch>
         ("CEOMgr", () => CEOMgr.Instance.Init()),
         ("UpgradeMgr", () => UpgradeMgr.Instance.Init()),
         ("BoostMgr", () => BoostMgr.Instance.Init()),
+        ("AchievementMgr", () => AchievementMgr.Instance.Init()),
         ("ParkMgr", () => ParkMgr.Instance.Init()),
         ("GoldMissionMgr", () => GoldMissionMgr.Instance.Init()),
         ("FxMgr", () => FxMgr.Instance.Init()),

@@ -69,6 +69,7 @@ public sealed class ResetWorldMgr : Singleton<ResetWorldMgr>
         CEOMgr.Instance.Reset();
         UpgradeMgr.Instance.Reset();
         GoldMissionMgr.Instance.Reset();
+        AchievementMgr.Instance.Reset();
         // Values derived from the research and CEOs just taken back start over too.
         ParkMgr.Instance.RefreshBonuses();
     }
