@@ -31,6 +31,7 @@ public sealed class Launch : SingletonComponent<Launch>
         ("AchievementMgr", () => AchievementMgr.Instance.Init()),
         ("ParkMgr", () => ParkMgr.Instance.Init()),
         ("GoldMissionMgr", () => GoldMissionMgr.Instance.Init()),
+        ("MissionMgr", () => MissionMgr.Instance.Init()),
         ("FxMgr", () => FxMgr.Instance.Init()),
         ("FlyCoinMgr", () => FlyCoinMgr.Instance.Init()),
         ("FactoryContent", RegisterContent),

@@ -70,6 +70,7 @@ public sealed class ResetWorldMgr : Singleton<ResetWorldMgr>
         UpgradeMgr.Instance.Reset();
         GoldMissionMgr.Instance.Reset();
         AchievementMgr.Instance.Reset();
+        MissionMgr.Instance.Reset();
         // Values derived from the research and CEOs just taken back start over too.
         ParkMgr.Instance.RefreshBonuses();
     }
