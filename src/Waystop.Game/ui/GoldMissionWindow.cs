@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Waystop.Engine;
 using Waystop.Engine.UI;
 
@@ -22,7 +21,7 @@ public sealed class GoldMissionWindow : BaseWindowWrapper<GoldMissionWindow>
 
     public Button? btnClose;
     public GameObject? viewPrefab;
-    public readonly List<GoldMissionView> viewList = [];
+    private ViewRows<GoldMissionView>? _rows;
     public Text? txtTotalReward;
     public Button? btnCollect;
     public Button? btnAD;
@@ -35,6 +34,7 @@ public sealed class GoldMissionWindow : BaseWindowWrapper<GoldMissionWindow>
         btnClose = Transform.GetChildControl<Button>("Root/bg/Btn_closed");
         viewPrefab = Transform.Find("Root/bg/Content/1")?.GameObject;
         viewPrefab?.SetActive(false);
+        _rows = new ViewRows<GoldMissionView>(viewPrefab, RowPitch, row => new GoldMissionView(row, CloseWindow));
         txtTotalReward = Transform.GetChildControl<Text>("Root/bg/Total/Reward_bg/txtReward");
         btnCollect = Transform.GetChildControl<Button>("Root/bg/Total/Btn_collect");
         btnAD = Transform.GetChildControl<Button>("Root/bg/Total/Btn_ADS");
@@ -66,6 +66,9 @@ public sealed class GoldMissionWindow : BaseWindowWrapper<GoldMissionWindow>
         btnAD?.OnClick.RemoveListener(OnAdClick);
     }
 
+    /// <summary>The rows made so far.</summary>
+    public IReadOnlyList<GoldMissionView> viewList => _rows?.Views ?? [];
+
     /// <summary>One row per mission slot of the factory on screen, then the set bonus.</summary>
     public void Refresh()
     {
@@ -84,20 +87,8 @@ public sealed class GoldMissionWindow : BaseWindowWrapper<GoldMissionWindow>
 
     private void RefreshRows()
     {
-        if (viewPrefab is null) return;
         var infos = GoldMissionMgr.Instance.GetInfoList();
-        for (var i = 0; i < infos.Count; i++)
-        {
-            if (i == viewList.Count)
-            {
-                var row = GameObject.Instantiate(viewPrefab, viewPrefab.Transform.Parent);
-                row.Name = "Row" + i.ToString(CultureInfo.InvariantCulture);
-                var place = row.GetComponent<RectTransform>()!;
-                place.AnchoredPosition -= new Vector2(0, i * RowPitch);
-                viewList.Add(new GoldMissionView(row, CloseWindow));
-            }
-            viewList[i].SetData(infos[i]);
-        }
+        for (var i = 0; i < infos.Count; i++) _rows?.Get(i)?.SetData(infos[i]);
         for (var i = infos.Count; i < viewList.Count; i++) viewList[i].ClearData();
     }
 

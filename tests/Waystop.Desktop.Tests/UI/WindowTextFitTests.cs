@@ -31,6 +31,9 @@ public sealed class WindowTextFitTests
         () => MsgTipWindow.ShowTip(MyAdManager.WaitingToRefresh),
         () => NoAdTipWindow.ShowNoAdTip(),
         .. LongestMissionTexts().Select(MissionText),
+        () => WindowMgr.Instance.OpenWindow<MissionWindow>(),
+        () => WindowMgr.Instance.OpenWindow<AchievementWindow>(),
+        () => AchievementWindow.Instance!.ShowComplete(2),
     ];
 
     // The gold-mission texts that run longest in some language, with the longest row title.

@@ -94,7 +94,9 @@ public sealed class MainWindowTests : IDisposable
     public void Buttons_of_screens_the_game_does_not_have_stay_hidden()
     {
         PastTheCollectStep();
-        Assert.All(new[] { Main.btnShop, Main.btnMission, Main.btnUpgrade, Main.btnAchievement },
+        Assert.All(new[] { Main.btnShop, Main.btnUpgrade },
             button => Assert.False(button!.GameObject.ActiveSelf));
+        Assert.All(new[] { Main.btnMission, Main.btnAchievement },
+            button => Assert.True(button!.GameObject.ActiveSelf));
     }
 }

@@ -112,7 +112,7 @@ internal static class MissionTemplates
     }
 
     // A dark rounded track with a green fill ("imgFill") and the amounts over it ("Text").
-    private static void ProgressBar(Transform parent, Vector2 size, Vector2 position, int textSize, string name = "slider")
+    internal static void ProgressBar(Transform parent, Vector2 size, Vector2 position, int textSize, string name = "slider")
     {
         var bar = UIKit.Node(name, parent, new(0.5f, 0), size, position + new Vector2(0, size.Y / 2));
         UIKit.Block(bar, Track, radius: size.Y / 2, raycast: false);

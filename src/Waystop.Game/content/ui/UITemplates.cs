@@ -18,6 +18,8 @@ public static class UITemplates
         Window(store, nameof(MainWindow), HudTemplates.MainWindow);
         Window(store, nameof(TopDataWindow), () => MissionTemplates.WithMissionStrip(HudTemplates.TopDataWindow()));
         Window(store, nameof(GoldMissionWindow), MissionTemplates.GoldMissionWindow);
+        Window(store, nameof(MissionWindow), ProgressTemplates.MissionWindow);
+        Window(store, nameof(AchievementWindow), ProgressTemplates.AchievementWindow);
     }
 
     private static string PrefabPath(string name) => "ui/Prefab/" + name;
