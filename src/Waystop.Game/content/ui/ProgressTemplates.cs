@@ -41,14 +41,14 @@ internal static class ProgressTemplates
         var row = UIKit.Fill("achievement", list.Transform);
         var bg = UIKit.Fill("BG", row.Transform);
         UIKit.Block(bg, UIKit.PanelInset, radius: 24, raycast: false);
-        var top = UIKit.Node("Top", bg.Transform, new(0, 1), new(380, 40), new(310, -28));
+        var top = UIKit.Node("Top", bg.Transform, new(0, 1), new(300, 40), new(270, -28));
         var reward = UIKit.Fill("txtReward", top.Transform);
         UIKit.Label(reward, "", 24, UIKit.InkSoft, bold: true, TextAnchor.MiddleLeft).Localized();
-        var desc = UIKit.Node("txtDesc", bg.Transform, new(0, 1), new(380, 44), new(310, -70));
+        var desc = UIKit.Node("txtDesc", bg.Transform, new(0, 1), new(300, 44), new(270, -70));
         UIKit.Label(desc, "", 26, UIKit.Ink, bold: true, TextAnchor.MiddleLeft).Localized();
         var trophy = UIKit.Node("icon", bg.Transform, new(0, 0.5f), new(80, 80), new(60, 0));
         UIKit.Icon(trophy, "trophy");
-        MissionTemplates.ProgressBar(bg.Transform, new(380, 28), new(-10, 10), 20, "fillBg");
+        MissionTemplates.ProgressBar(bg.Transform, new(300, 28), new(-30, 10), 20, "fillBg");
         var done = UIKit.Node("imgComplete", bg.Transform, new(1, 0.5f), new(90, 90), new(-90, 0));
         UIKit.Icon(done, "trophy");
         var get = UIKit.Node("btnGet", bg.Transform, new(1, 0.5f), new(150, 86), new(-90, 0));
