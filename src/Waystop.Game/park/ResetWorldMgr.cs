@@ -68,6 +68,9 @@ public sealed class ResetWorldMgr : Singleton<ResetWorldMgr>
         ParkMgr.Instance.Reset();
         CEOMgr.Instance.Reset();
         UpgradeMgr.Instance.Reset();
+        GoldMissionMgr.Instance.Reset();
+        AchievementMgr.Instance.Reset();
+        MissionMgr.Instance.Reset();
         // Values derived from the research and CEOs just taken back start over too.
         ParkMgr.Instance.RefreshBonuses();
     }

@@ -86,8 +86,8 @@ public sealed class SpriteCatalog : ISpriteCatalog
         Glyph(HandPointing, "hand");
 
         // Money and rewards.
-        Icon(Coin, Gold, "coin", "coin_34", "coin_02", "icon_income", "icon_research_service_income", "Bonus_3");
-        Icon(Diamond, Gem, "diamond", "icon_diamond", "diamond_11");
+        Icon(Coin, Gold, "coin", "coin_34", "coin_02", "coin_02a", "icon_income", "icon_research_service_income", "Bonus_3");
+        Icon(Diamond, Gem, "diamond", "icon_diamond", "diamond_11", "diamond_13");
         Icon(Lightning, Orange, "energy", "icon_speed", "Bonus_2");
         Icon(HandCoins, Grass, "Bonus_5B", "Bonus_1", "icon_research_auto_collect", "icon_research_free_cash");
         Icon(Gift, RedOrange, "gift", "icon_tip_spin");

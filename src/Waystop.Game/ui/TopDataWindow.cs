@@ -27,6 +27,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
     public GameObject? imgMissionTip;
     public CEOPanelProxy? ceoPanel;
     public Button? btnSpin;
+    public MissionTipPanel? missionTip;
 
     /// <summary>The window the bar's close button closes; set by <see cref="SendType.ShowTopClose"/>.</summary>
     public string closeWindowName = "";
@@ -40,7 +41,8 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         _messages = new MessageHandlers(
             (SendType.DiamondChange, OnDiamondChange),
             (SendType.ShowTopClose, OnShowTopClose),
-            (SendType.GoldMissionTip, OnGoldMissionTip))
+            (SendType.GoldMissionTip, OnGoldMissionTip),
+            (SendType.ShowMissionTip, OnShowMissionTip))
             .On<GoldChanged>(SendType.GoldChange, OnGoldChange);
         txtCurrency = Transform.GetChildControl<Text>("Root/up/BG/Coin/Text");
         txtDiamond = Transform.GetChildControl<Text>("Root/up/BG/Diamond/Text");
@@ -54,6 +56,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         imgMissionTip = Transform.Find("Root/BtnAchievement/Achievement/tip")?.GameObject;
         btnSpin = Transform.GetChildControl<Button>("Root/btnSpin");
         if (Transform.Find("Root/CEO") is { } ceo) ceoPanel = new CEOPanelProxy(ceo.GameObject);
+        if (Transform.Find("Root/BtnAchievement") is { } strip) missionTip = new MissionTipPanel(strip);
     }
 
     public override void OnPreOpen()
@@ -67,6 +70,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnSetting.ShowWhenOffered(SettingWindowName);
         btnMission.ShowWhenOffered(GoldMissionWindowName);
         btnSpin.ShowWhenOffered(SpinWindowName);
+        missionTip?.RefreshShow();
         // Reward coins land on the counters of this bar.
         if (imgCoin is not null) FlyCoinMgr.Instance.Targets[CurrencyType.Cash] = imgCoin.Transform;
         if (imgDiamond is not null) FlyCoinMgr.Instance.Targets[CurrencyType.Diamond] = imgDiamond.Transform;
@@ -82,6 +86,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnMission?.OnClick.AddListener(OpenGoldMissions);
         btnSpin?.OnClick.AddListener(OpenSpin);
         ceoPanel?.SetData();
+        missionTip?.InitMsg();
     }
 
     public override void ClearMsg()
@@ -94,6 +99,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnMission?.OnClick.RemoveListener(OpenGoldMissions);
         btnSpin?.OnClick.RemoveListener(OpenSpin);
         ceoPanel?.ClearData();
+        missionTip?.ClearMsg();
     }
 
     public override void OnClose()
@@ -110,14 +116,21 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         if (txtDiamond is not null) txtDiamond.Value = ToolMgr.ACNum_Old(CurrencyMgr.Instance.Diamond, false, 3);
     }
 
-    /// <summary>The gold-mission badge; gold missions have no finished goal to show until their screen exists.</summary>
-    public void RefreshMission() => imgMissionTip?.SetActive(false);
+    /// <summary>The gold-mission badge: shown while a mission of the factory on screen can be claimed.</summary>
+    public void RefreshMission() => imgMissionTip?.SetActive(GoldMissionMgr.Instance.completeCount > 0);
 
     private void OnGoldChange(GoldChanged change) => RefreshCurrency();
 
     private void OnDiamondChange(object[] objs) => RefreshCurrency();
 
     private void OnGoldMissionTip(object[] objs) => RefreshMission();
+
+    // Every window opening or closing: the strip shows only over the bare main screen.
+    private void OnShowMissionTip(object[] objs)
+    {
+        missionTip?.RefreshShow();
+        RefreshMission();
+    }
 
     private void OnShowTopClose(object[] objs)
     {

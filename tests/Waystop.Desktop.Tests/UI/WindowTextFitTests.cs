@@ -30,7 +30,27 @@ public sealed class WindowTextFitTests
         () => MsgTipWindow.ShowTip(OfflineReward.NotMuchDiamonds),
         () => MsgTipWindow.ShowTip(MyAdManager.WaitingToRefresh),
         () => NoAdTipWindow.ShowNoAdTip(),
+        .. LongestMissionTexts().Select(MissionText),
+        () => WindowMgr.Instance.OpenWindow<MissionWindow>(),
+        () => WindowMgr.Instance.OpenWindow<AchievementWindow>(),
+        () => AchievementWindow.Instance!.ShowComplete(2),
     ];
+
+    // The gold-mission texts that run longest in some language, with the longest row title.
+    private static string[] LongestMissionTexts() =>
+    [
+        "Upgrade the Repair Shop ({0}) to level {1}", "Upgrade the Gas Station ({0}) to level {1}",
+        "Upgrade the Restaurant ({0}) to level {1}", "Upgrade the Car Wash ({0}) to level {1}",
+        "Upgrade parking floor {0} to level {1}", "Research Service Income to level {0}",
+        "Research Parking Income to level {0}", "Research Driver Speed to level {0}",
+    ];
+
+    private static Action MissionText(string key) => () =>
+    {
+        object[] args = [RefLanguage.GetValue("Capacity"), 25];
+        TopDataWindow.Instance!.missionTip!.txtTitle!.GetComponent<LangProxy>()!.SetData(key, args);
+        GoldMissionWindow.Instance!.Transform.GetChildControl<Engine.UI.Text>("Root/bg/Content/1/top/Text")!.GetComponent<LangProxy>()!.SetData(key, args);
+    };
 
     [Fact]
     public void Every_window_text_fits_its_box_in_every_language()

@@ -94,9 +94,7 @@ public sealed class MainWindowTests : IDisposable
     public void Buttons_show_only_for_screens_the_game_has()
     {
         PastTheCollectStep();
-        Assert.True(Main.btnUpgrade!.GameObject.ActiveSelf);
-        Assert.True(Main.btnShop!.GameObject.ActiveSelf);
-        Assert.All(new[] { Main.btnMission, Main.btnAchievement },
-            button => Assert.False(button!.GameObject.ActiveSelf));
+        Assert.All(new[] { Main.btnShop, Main.btnUpgrade, Main.btnMission, Main.btnAchievement },
+            button => Assert.True(button!.GameObject.ActiveSelf));
     }
 }

@@ -46,7 +46,7 @@ public sealed class TopDataWindowTests : IDisposable
         Assert.True(Bar.btnAddMoney!.GameObject.ActiveSelf);
         Assert.True(Bar.btnSetting!.GameObject.ActiveSelf);
         Assert.True(Bar.btnSpin!.GameObject.ActiveSelf);
-        Assert.False(Bar.btnMission!.GameObject.ActiveSelf);
+        Assert.True(Bar.btnMission!.GameObject.ActiveSelf, "the gold-mission list exists");
         Assert.Same(Bar.imgCoin!.Transform, FlyCoinMgr.Instance.Targets[CurrencyType.Cash]);
         Assert.Same(Bar.imgDiamond!.Transform, FlyCoinMgr.Instance.Targets[CurrencyType.Diamond]);
     }

@@ -16,7 +16,6 @@ public static class UITemplates
         Window(store, nameof(OfflineWindow), RewardTemplates.OfflineWindow);
         Window(store, nameof(FlyRewardWindow), RewardTemplates.FlyRewardWindow);
         Window(store, nameof(MainWindow), HudTemplates.MainWindow);
-        Window(store, nameof(TopDataWindow), HudTemplates.TopDataWindow);
         Window(store, nameof(SettingWindow), SettingTemplates.SettingWindow);
         Window(store, nameof(LanguageWindow), SettingTemplates.LanguageWindow);
         Window(store, nameof(RateWindow), SettingTemplates.RateWindow);
@@ -26,6 +25,10 @@ public static class UITemplates
         Window(store, nameof(ShopWindow), ShopTemplates.ShopWindow);
         Window(store, nameof(SpinWindow), SpinTemplates.SpinWindow);
         Window(store, nameof(IAPWaitWindow), ShopTemplates.IAPWaitWindow);
+        Window(store, nameof(TopDataWindow), () => MissionTemplates.WithMissionStrip(HudTemplates.TopDataWindow()));
+        Window(store, nameof(GoldMissionWindow), MissionTemplates.GoldMissionWindow);
+        Window(store, nameof(MissionWindow), ProgressTemplates.MissionWindow);
+        Window(store, nameof(AchievementWindow), ProgressTemplates.AchievementWindow);
     }
 
     private static string PrefabPath(string name) => "ui/Prefab/" + name;
