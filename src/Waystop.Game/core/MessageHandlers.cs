@@ -1,8 +1,10 @@
+using Waystop.Engine.UI;
+
 namespace Waystop.Game;
 
 /// <summary>
-/// The messages one manager or view listens to, listed once, so registering and unregistering
-/// can never drift apart.
+/// The messages (and button clicks) one manager or view listens to, listed once, so registering
+/// and unregistering can never drift apart.
 /// </summary>
 public sealed class MessageHandlers
 {
@@ -18,6 +20,14 @@ public sealed class MessageHandlers
     public MessageHandlers On<TPayload>(SendType type, Action<TPayload> handler) where TPayload : struct, IMessagePayload<TPayload>
     {
         _subscriptions.Add((() => Send.RegisterMsg(type, handler), () => Send.UnregisterMsg(type, handler)));
+        return this;
+    }
+
+    /// <summary>Adds a click handler of <paramref name="button"/>; a missing button is skipped.</summary>
+    public MessageHandlers OnClick(Button? button, Action handler)
+    {
+        if (button is not null)
+            _subscriptions.Add((() => button.OnClick.AddListener(handler), () => button.OnClick.RemoveListener(handler)));
         return this;
     }
 

@@ -59,7 +59,15 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
             (SendType.UnlockAllView, OnUnlockAllView),
             (SendType.Guide, OnGuide),
             (SendType.FactoryChange, OnFactoryChange),
-            (SendType.FactoryCoinChange, OnFactoryCoinChange));
+            (SendType.FactoryCoinChange, OnFactoryCoinChange))
+            .OnClick(btnCollect, OnCollectClick)
+            .OnClick(btnNext, OnNextClick)
+            .OnClick(btnPre, OnPreClick)
+            .OnClick(btnMultiple, OpenShop)
+            .OnClick(btnShop, OpenShop)
+            .OnClick(btnMission, OpenMissions)
+            .OnClick(btnUpgrade, OpenUpgrades)
+            .OnClick(btnAchievement, OpenAchievements);
     }
 
     public override void OnPreOpen()
@@ -78,27 +86,11 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     public override void InitMsg()
     {
         _messages?.Register();
-        btnCollect?.OnClick.AddListener(OnCollectClick);
-        btnNext?.OnClick.AddListener(OnNextClick);
-        btnPre?.OnClick.AddListener(OnPreClick);
-        btnMultiple?.OnClick.AddListener(OpenShop);
-        btnShop?.OnClick.AddListener(OpenShop);
-        btnMission?.OnClick.AddListener(OpenMissions);
-        btnUpgrade?.OnClick.AddListener(OpenUpgrades);
-        btnAchievement?.OnClick.AddListener(OpenAchievements);
     }
 
     public override void ClearMsg()
     {
         _messages?.Unregister();
-        btnCollect?.OnClick.RemoveListener(OnCollectClick);
-        btnNext?.OnClick.RemoveListener(OnNextClick);
-        btnPre?.OnClick.RemoveListener(OnPreClick);
-        btnMultiple?.OnClick.RemoveListener(OpenShop);
-        btnShop?.OnClick.RemoveListener(OpenShop);
-        btnMission?.OnClick.RemoveListener(OpenMissions);
-        btnUpgrade?.OnClick.RemoveListener(OpenUpgrades);
-        btnAchievement?.OnClick.RemoveListener(OpenAchievements);
     }
 
     // The main screen never closes on the back key; it is the game.

@@ -38,12 +38,6 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
 
     public override void InitCtrl()
     {
-        _messages = new MessageHandlers(
-            (SendType.DiamondChange, OnDiamondChange),
-            (SendType.ShowTopClose, OnShowTopClose),
-            (SendType.GoldMissionTip, OnGoldMissionTip),
-            (SendType.ShowMissionTip, OnShowMissionTip))
-            .On<GoldChanged>(SendType.GoldChange, OnGoldChange);
         txtCurrency = Transform.GetChildControl<Text>("Root/up/BG/Coin/Text");
         txtDiamond = Transform.GetChildControl<Text>("Root/up/BG/Diamond/Text");
         imgCoin = Transform.GetChildControl<Image>("Root/up/BG/Coin/imgIcon");
@@ -57,6 +51,18 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnSpin = Transform.GetChildControl<Button>("Root/btnSpin");
         if (Transform.Find("Root/CEO") is { } ceo) ceoPanel = new CEOPanelProxy(ceo.GameObject);
         if (Transform.Find("Root/BtnAchievement") is { } strip) missionTip = new MissionTipPanel(strip);
+        _messages = new MessageHandlers(
+            (SendType.DiamondChange, OnDiamondChange),
+            (SendType.ShowTopClose, OnShowTopClose),
+            (SendType.GoldMissionTip, OnGoldMissionTip),
+            (SendType.ShowMissionTip, OnShowMissionTip))
+            .On<GoldChanged>(SendType.GoldChange, OnGoldChange)
+            .OnClick(btnAddMoney, OpenShop)
+            .OnClick(btnAddDiamond, OpenShop)
+            .OnClick(btnSetting, OpenSettings)
+            .OnClick(btnClose, OnCloseClick)
+            .OnClick(btnMission, OpenGoldMissions)
+            .OnClick(btnSpin, OpenSpin);
     }
 
     public override void OnPreOpen()
@@ -79,12 +85,6 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
     public override void InitMsg()
     {
         _messages?.Register();
-        btnAddMoney?.OnClick.AddListener(OpenShop);
-        btnAddDiamond?.OnClick.AddListener(OpenShop);
-        btnSetting?.OnClick.AddListener(OpenSettings);
-        btnClose?.OnClick.AddListener(OnCloseClick);
-        btnMission?.OnClick.AddListener(OpenGoldMissions);
-        btnSpin?.OnClick.AddListener(OpenSpin);
         ceoPanel?.SetData();
         missionTip?.InitMsg();
     }
@@ -92,12 +92,6 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
     public override void ClearMsg()
     {
         _messages?.Unregister();
-        btnAddMoney?.OnClick.RemoveListener(OpenShop);
-        btnAddDiamond?.OnClick.RemoveListener(OpenShop);
-        btnSetting?.OnClick.RemoveListener(OpenSettings);
-        btnClose?.OnClick.RemoveListener(OnCloseClick);
-        btnMission?.OnClick.RemoveListener(OpenGoldMissions);
-        btnSpin?.OnClick.RemoveListener(OpenSpin);
         ceoPanel?.ClearData();
         missionTip?.ClearMsg();
     }
