@@ -109,7 +109,7 @@ public sealed class GameSession : IDisposable
     public bool IsPlaying => Run(static () => BattleMgr.Instance.state == BattleState.Game);
 
     /// <summary>Why start-up stopped (for example a design table that cannot be used); null when it did not.</summary>
-    public string? StartUpError => Run(() => _launch?.StartUpError);
+    public string? StartUpError => _launch?.StartUpError;
 
     /// <summary>The game asks the host to present one frame per vertical blank.</summary>
     public bool WantsVSync => Run(static () => DisplaySettings.VSync);
