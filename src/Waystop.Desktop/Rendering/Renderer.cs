@@ -26,7 +26,6 @@ internal sealed class Renderer(TextRenderer text, InterfaceDrawer ui) : IDisposa
 
     public void Draw(GameSession session)
     {
-        var state = session.State;
         var seconds = session.Engine.Clock.UnscaledTime;
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
