@@ -185,13 +185,29 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>
-    /// A press and release on the interface control at <paramref name="path"/> ("Win_MainWindow/Root/btnCollect"),
-    /// through the same hit testing the mouse uses. Throws when the control does not exist or is hidden, disabled or covered.
+    /// A press and release on the interface control at <paramref name="path"/> ("Win_MainWindow/Root/btnCollect")
+    /// or, when no control has that path, on the scene object there ("Parks/Factory_1_1/toilet"), through the same
+    /// hit testing the mouse uses. Throws when neither exists, or the target is hidden, disabled, covered or off screen.
     /// </summary>
     public void Tap(string path)
     {
         using var _ = Enter();
-        UITap.Tap(Engine, path);
+        if (UITap.Find(Engine.UI, path) is not null) UITap.Tap(Engine, path);
+        else SceneTap.Tap(Engine, path);
+    }
+
+    /// <summary>
+    /// A press at <paramref name="from"/>, a move to <paramref name="to"/> in a few steps and a release there, as a
+    /// finger dragging the scene or a list (screen pixels).
+    /// </summary>
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to)
+    {
+        using var _ = Enter();
+        const int Steps = 4;
+        var input = WorldInput.Instance;
+        input.PointerDown(from);
+        for (var i = 1; i <= Steps; i++) input.PointerMove(System.Numerics.Vector2.Lerp(from, to, i / (float)Steps));
+        input.PointerUp(to);
     }
 
     /// <summary>The back key: closes the topmost window the player may close; false when none is open.</summary>

@@ -86,6 +86,70 @@ public sealed class TapTests
         Assert.True(office.IsLockedLook);
     }
 
+    [Fact]
+    public void A_scripted_drag_pans_the_camera_and_taps_nothing()
+    {
+        using var game = ViewScope.PastTutorial();
+        var before = CameraViewMgr.Instance.Position;
+        var tapped = new List<GameObject>();
+        WorldInput.Instance.Tapped += tapped.Add;
+
+        game.Session.Drag(new Vector2(300, 600), new Vector2(200, 500));
+        game.Session.RunFor(1);
+
+        Assert.NotEqual(before, CameraViewMgr.Instance.Position);
+        Assert.Empty(tapped);
+    }
+
+    [Fact]
+    public void A_scripted_tap_on_a_scene_path_takes_the_route_of_the_mouse()
+    {
+        using var game = ViewScope.PastTutorial();
+        var toilet = ParkViewMgr.Instance.currentParkView!.GetParkItem(ParkItemType.Toliet)!;
+        toilet.itemInfo!.UnlockItem();
+        Send.SendMsg(SendType.SetCameraTarget, toilet.go.Transform.Position);
+        game.Session.RunFor(2);
+        var tapped = new List<GameObject>();
+        WorldInput.Instance.Tapped += tapped.Add;
+
+        game.Session.Tap(PathOf(toilet.go));
+
+        Assert.Equal([toilet.go], tapped);
+    }
+
+    [Theory]
+    [InlineData("Parks/NoSuchFactory/toilet", "no interface control or scene object")]
+    [InlineData("hidden", "is hidden")]
+    [InlineData("off screen", "is off screen")]
+    [InlineData("under a dialog", "is covered by the interface control")]
+    public void A_scripted_tap_that_cannot_reach_its_object_fails_saying_why(string path, string reason)
+    {
+        using var game = ViewScope.PastTutorial();
+        var toilet = ParkViewMgr.Instance.currentParkView!.GetParkItem(ParkItemType.Toliet)!;
+        toilet.itemInfo!.UnlockItem();
+        if (path == "hidden") toilet.go.SetActive(false);
+        if (path == "under a dialog") WindowMgr.Instance.OpenWindow<SettingWindow>();
+        var aim = path == "off screen" ? toilet.go.Transform.Position + new Vector3(0, 0, 400) : toilet.go.Transform.Position;
+        Send.SendMsg(SendType.SetCameraTarget, aim);
+        game.Session.RunFor(2);
+        var tapped = new List<GameObject>();
+        WorldInput.Instance.Tapped += tapped.Add;
+        if (path is "hidden" or "off screen" or "under a dialog") path = PathOf(toilet.go);
+
+        var error = Assert.Throws<InvalidOperationException>(() => game.Session.Tap(path));
+
+        Assert.Contains(reason, error.Message);
+        Assert.Empty(tapped);
+    }
+
+    private static string PathOf(GameObject go)
+    {
+        var names = new List<string>();
+        for (var t = go.Transform; t is not null; t = t.Parent) names.Add(t.GameObject.Name);
+        names.Reverse();
+        return string.Join('/', names);
+    }
+
     private static Vector2 ScreenOf(Vector3 world)
     {
         var p = CameraViewMgr.Instance.m_camera!.WorldToScreenPoint(world);
