@@ -1,0 +1,145 @@
+using Waystop.Engine;
+
+namespace Waystop.Game.Autoplay;
+
+/// <summary>
+/// The autoplay bot: a player who looks at the game twice a second and makes at most one tap,
+/// through the same controls a person uses. It answers windows, follows the tutorial, collects,
+/// and buys what pays for itself soonest, moving on to the next factory when that is the best
+/// buy. It reads the game to decide and acts only by tapping (and dragging the scene to bring a
+/// button into view). One bot plays one session; the session's thread runs both.
+/// </summary>
+public sealed class AutoPlayer
+{
+    /// <summary>Game seconds between two looks: a quick but human pace.</summary>
+    public const double TurnSeconds = 0.5;
+
+    /// <summary>Seconds a purchase that could not be tapped is left alone.</summary>
+    public const double RetrySeconds = 15;
+
+    // Before any income is measured, a car every half minute on each floor.
+    private const double FirstRoundsPerSecond = 1.0 / 30;
+
+    // A pot is collected at least this often while there is nothing to buy yet.
+    private const double CollectEvery = 5;
+
+    // Turns an errand may wait for its next control (a window opening) or pan towards it.
+    private const int Patience = 6;
+
+    private readonly GameSession _session;
+    private readonly Hands _hands;
+    private readonly ProgressWatch _watch;
+    private readonly IncomeMeter _meter = new();
+    private readonly Popups _popups;
+    private readonly Tutor _tutor = new();
+    private readonly Dictionary<string, double> _resting = new(StringComparer.Ordinal);
+    private Errand? _errand;
+    private int _errandTries;
+    private double _nextTurn;
+    private double _lastCollect;
+
+    public AutoPlayer(GameSession session)
+    {
+        _session = session;
+        _hands = new Hands(session);
+        _watch = new ProgressWatch(Log);
+        _popups = new Popups(_hands, Log);
+    }
+
+    public ProgressLog Log { get; } = new();
+
+    /// <summary>Gold per second the game earned over the last minute.</summary>
+    public double Income => _meter.PerSecond;
+
+    /// <summary>Call once a frame; the bot takes its turn when one is due.</summary>
+    public void Update()
+    {
+        using var _ = _session.Enter();
+        var now = _session.Engine.Clock.Time;
+        if (now < _nextTurn || !_session.IsPlaying) return;
+        _nextTurn = now + TurnSeconds;
+        Turn(now);
+    }
+
+    private void Turn(double now)
+    {
+        _meter.Look(now);
+        _watch.Look(now, _meter.PerSecond);
+        if (_errand is not null)
+        {
+            Carry(_errand, now);
+            return;
+        }
+        // The tutorial's hand comes first; a window in its way is answered instead.
+        if (_tutor.Next(now) is { } lesson && Start(lesson, now)) return;
+        if (_popups.Answer(now)) return;
+        Shop(now);
+    }
+
+    private void Shop(double now)
+    {
+        if (ParkMgr.Instance.GetCurrentPark() is not { } park) return;
+        var round = Shopping.Round.Of(park).Total;
+        var roundsPerSecond = round > 0 && _meter.PerSecond > 0 ? _meter.PerSecond / round : FirstRoundsPerSecond;
+        var gold = CurrencyMgr.Instance.Gold;
+        var available = gold + park.Coin;
+        Purchase? best = null;
+        var bestPayback = double.PositiveInfinity;
+        foreach (var offer in Shopping.OnOffer())
+        {
+            if (_resting.TryGetValue(offer.Name, out var until) && until > now) continue;
+            var payback = offer.Payback(available, _meter.PerSecond, roundsPerSecond);
+            if (payback < bestPayback) (best, bestPayback) = (offer, payback);
+        }
+        if (best is not null && gold >= best.Price)
+        {
+            _resting[best.Name] = now + RetrySeconds;
+            if (Start(best.Errand, now)) return;
+        }
+        var worthIt = best is not null && available >= best.Price;
+        if (park.Coin > 0 && (worthIt || now - _lastCollect >= CollectEvery) && _hands.Tap(Controls.Collect) == TapOutcome.Tapped)
+            _lastCollect = now;
+    }
+
+    // Makes the errand's first tap; false (and nothing under way) when that cannot be made.
+    private bool Start(Errand errand, double now)
+    {
+        if (errand.Next() is not { } first) return false;
+        var outcome = Tapped(first);
+        if (outcome == TapOutcome.Failed) return false;
+        _errand = errand;
+        _errandTries = 0;
+        if (outcome == TapOutcome.Tapped) Advance(errand);
+        return true;
+    }
+
+    // One tap of the errand under way; it is given up when its control stays out of reach.
+    private void Carry(Errand errand, double now)
+    {
+        var outcome = errand.Next() is { } target ? Tapped(target) : TapOutcome.Failed;
+        if (outcome == TapOutcome.Tapped)
+        {
+            Advance(errand);
+            return;
+        }
+        if (++_errandTries < Patience && (outcome == TapOutcome.Panned || errand.Next() is null)) return;
+        Engine.Log.Info($"Autoplay: gave up {errand.Name} at {ProgressLog.Seconds(now)} s: {_hands.LastError ?? "its control did not come up"}");
+        _errand = null;
+    }
+
+    private void Advance(Errand errand)
+    {
+        errand.Advance();
+        _errandTries = 0;
+        if (errand.IsDone) _errand = null;
+    }
+
+    // A tap that spends is counted as earned all the same, so the income stays what was earned.
+    private TapOutcome Tapped(GameObject target)
+    {
+        var before = IncomeMeter.Wealth();
+        var outcome = _hands.Tap(target);
+        if (outcome == TapOutcome.Tapped) _meter.Spent(before - IncomeMeter.Wealth());
+        return outcome;
+    }
+}

@@ -1,0 +1,38 @@
+namespace Waystop.Game.Autoplay;
+
+/// <summary>
+/// A headless game played by the bot for a stretch of game time at the fixed step, on the
+/// calling thread: the headless host, the batch tool, the balance report and the tests all
+/// run the bot this way. The wall clock follows the game's time.
+/// </summary>
+public static class AutoplayRun
+{
+    /// <summary>Plays a new or saved game for <paramref name="seconds"/> and returns its progress; the game is quit at the end.</summary>
+    public static ProgressLog Play(GameOptions options, double seconds, Func<bool>? stop = null)
+    {
+        var clock = new SteppedClock(options.Clock.GetUtcNow());
+        var session = GameSession.StartPlaying(options with { Clock = clock });
+        try
+        {
+            return Play(session, clock, seconds, stop);
+        }
+        finally
+        {
+            session.Quit();
+        }
+    }
+
+    /// <summary>Plays a started <paramref name="session"/> whose wall clock is <paramref name="clock"/>.</summary>
+    public static ProgressLog Play(GameSession session, SteppedClock clock, double seconds, Func<bool>? stop = null)
+    {
+        var bot = new AutoPlayer(session);
+        var start = session.Engine.Clock.Time;
+        while (session.Engine.Clock.Time - start < seconds && stop?.Invoke() != true)
+        {
+            session.Step();
+            clock.MoveTo(session.Engine.Clock.Time);
+            bot.Update();
+        }
+        return bot.Log;
+    }
+}
