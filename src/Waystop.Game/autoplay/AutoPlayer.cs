@@ -38,9 +38,14 @@ public sealed class AutoPlayer
     private double _nextTurn;
     private double _lastCollect;
 
-    public AutoPlayer(GameSession session)
+    private readonly SteppedClock? _clock;
+
+    /// <param name="session">The game to play.</param>
+    /// <param name="clock">The session's wall clock when it follows the game's time (<see cref="Play"/> moves it).</param>
+    public AutoPlayer(GameSession session, SteppedClock? clock = null)
     {
         _session = session;
+        _clock = clock;
         _hands = new Hands(session);
         _watch = new ProgressWatch(Log);
         _popups = new Popups(_hands, Log);
@@ -50,6 +55,18 @@ public sealed class AutoPlayer
 
     /// <summary>Gold per second the game earned over the last minute.</summary>
     public double Income => _meter.PerSecond;
+
+    /// <summary>Runs the game at the fixed step for <paramref name="seconds"/> of game time, taking every turn due.</summary>
+    public void Play(double seconds)
+    {
+        var end = _session.Engine.Clock.Time + seconds;
+        while (_session.Engine.Clock.Time < end - 1e-9)
+        {
+            _session.Step();
+            _clock?.MoveTo(_session.Engine.Clock.Time);
+            Update();
+        }
+    }
 
     /// <summary>Call once a frame; the bot takes its turn when one is due.</summary>
     public void Update()
@@ -72,7 +89,7 @@ public sealed class AutoPlayer
         }
         // The tutorial's hand comes first; a window in its way is answered instead.
         if (_tutor.Next(now) is { } lesson && Start(lesson, now)) return;
-        if (_popups.Answer(now)) return;
+        if (_popups.Answer(now) || FoldFloorCard()) return;
         Shop(now);
     }
 
@@ -99,6 +116,13 @@ public sealed class AutoPlayer
         var worthIt = best is not null && available >= best.Price;
         if (park.Coin > 0 && (worthIt || now - _lastCollect >= CollectEvery) && _hands.Tap(Controls.Collect) == TapOutcome.Tapped)
             _lastCollect = now;
+    }
+
+    // An open level-up card hangs over the bottom bar: a tap on the park folds it.
+    private bool FoldFloorCard()
+    {
+        if (ParkViewMgr.Instance.currentParkView is not { } park || !Controls.AnyFloorCardOpen(park)) return false;
+        return Controls.OpenGround(park) is { } ground && _hands.Tap(ground) == TapOutcome.Tapped;
     }
 
     // Makes the errand's first tap; false (and nothing under way) when that cannot be made.

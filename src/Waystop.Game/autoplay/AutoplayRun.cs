@@ -7,6 +7,9 @@ namespace Waystop.Game.Autoplay;
 /// </summary>
 public static class AutoplayRun
 {
+    // Game time played between two looks at the stop request.
+    private const double SliceSeconds = 1;
+
     /// <summary>Plays a new or saved game for <paramref name="seconds"/> and returns its progress; the game is quit at the end.</summary>
     public static ProgressLog Play(GameOptions options, double seconds, Func<bool>? stop = null)
     {
@@ -25,14 +28,8 @@ public static class AutoplayRun
     /// <summary>Plays a started <paramref name="session"/> whose wall clock is <paramref name="clock"/>.</summary>
     public static ProgressLog Play(GameSession session, SteppedClock clock, double seconds, Func<bool>? stop = null)
     {
-        var bot = new AutoPlayer(session);
-        var start = session.Engine.Clock.Time;
-        while (session.Engine.Clock.Time - start < seconds && stop?.Invoke() != true)
-        {
-            session.Step();
-            clock.MoveTo(session.Engine.Clock.Time);
-            bot.Update();
-        }
+        var bot = new AutoPlayer(session, clock);
+        for (var left = seconds; left > 0 && stop?.Invoke() != true; left -= SliceSeconds) bot.Play(Math.Min(left, SliceSeconds));
         return bot.Log;
     }
 }

@@ -98,6 +98,21 @@ public static class Controls
     private static GameObject? FloorPanel(ParkingSpaceView floor) =>
         floor.levelUpTran is { Children.Count: > 0 } point ? point.Children[0].GameObject : null;
 
+    /// <summary>Whether any floor of the scene has its level-up card open.</summary>
+    public static bool AnyFloorCardOpen(ParkView park) => park.parkingSpaceViews.Any(static v => FloorPanelUpgrade(v) is not null);
+
+    /// <summary>
+    /// A bay on screen with nothing of the interface over it: a tap there lands on the park, which
+    /// folds the floors' level-up cards.
+    /// </summary>
+    public static GameObject? OpenGround(ParkView park)
+    {
+        var ui = GameSession.Running.Engine.UI;
+        foreach (var view in park.parkingSpaceViews)
+            if (view.go.ActiveInHierarchy && SceneTap.ScreenPointOf(view.go) is { } screen && ui.HitTest(screen) is null) return view.go;
+        return null;
+    }
+
     /// <summary>The building itself, which opens its upgrade screen when tapped.</summary>
     public static GameObject? Building(ParkView park, ParkItemType type) => park.GetParkItem(type)?.go;
 }

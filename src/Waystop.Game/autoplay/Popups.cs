@@ -19,6 +19,10 @@ public sealed class Popups(Hands hands, ProgressLog log)
     // The buttons that leave a window, in the order a player reaches for them.
     private static readonly string[] Leave = ["btnOK", "btnClose", "btnNo"];
 
+    // A window still up after its leave button was tapped is tried with the next one.
+    private string? _leaving;
+    private int _leaveTries;
+
     /// <summary>Answers the topmost open window; false when none needs it (the turn is still free).</summary>
     public bool Answer(double seconds)
     {
@@ -67,9 +71,12 @@ public sealed class Popups(Hands hands, ProgressLog log)
 
     private bool Close(BaseWindow window)
     {
-        foreach (var name in Leave)
-            if (FindButton(window.GameObject, name) is { } button && hands.Tap(button) == TapOutcome.Tapped) return true;
-        return false;
+        var name = window.GameObject.Name;
+        _leaveTries = name == _leaving ? _leaveTries + 1 : 0;
+        _leaving = name;
+        var buttons = Leave.Select(b => FindButton(window.GameObject, b)).OfType<GameObject>().ToList();
+        if (buttons.Count == 0) return false;
+        return hands.Tap(buttons[_leaveTries % buttons.Count]) == TapOutcome.Tapped;
     }
 
     private bool Tapped(string path) => hands.Tap(path) == TapOutcome.Tapped;

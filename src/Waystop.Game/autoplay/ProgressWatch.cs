@@ -44,7 +44,7 @@ public sealed class ProgressWatch(ProgressLog log)
     private void LookAtTutorial(double seconds, bool noting)
     {
         var guide = GuideMgr.Instance;
-        if (_tutorialOver || !guide.IsFinishGuide()) return;
+        if (_tutorialOver || Tutor.IsRunning()) return;
         _tutorialOver = true;
         if (!noting) return;
         var skipped = guide.GuideID >= GuideMgr.SkippedStep;

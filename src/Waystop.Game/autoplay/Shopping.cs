@@ -101,7 +101,7 @@ public static class Shopping
                 var (type, index) = (item.type, row);
                 offers.Add(Purchase.Of($"{type} row {row} level {item.GetLevel(row) + 1}", item.GetPrice(row), gain,
                     new Errand("building row",
-                        new ErrandTap(() => Controls.Building(park, type), () => ShowsBuilding(type)),
+                        new ErrandTap(() => Controls.Building(park, type)),
                         new ErrandTap(() => Controls.UpWindowRow(index)),
                         new ErrandTap(Errand.At(Controls.UpWindowClose)))));
             }
@@ -175,11 +175,6 @@ public static class Shopping
             new Errand("next factory", Errand.At(Controls.NextFactory),
                 () => ParkViewMgr.Instance.currentParkView is { FactoryID: var id } park && id == next.FactoryID ? Controls.FloorUnlock(park) : null)));
     }
-
-    // The building screen is up on that building.
-    private static bool ShowsBuilding(ParkItemType type) =>
-        WindowMgr.Instance.IsOpen(Controls.UpWindow) && ParkViewMgr.Instance.currentParkView?.GetParkItem(type)?.itemInfo is { } info
-        && Controls.UpWindowShows(info);
 
     private static GameObject? Screen(string path) => UITap.Find(GameSession.Running.Engine.UI, path);
 

@@ -22,7 +22,7 @@ public sealed class Tutor
     public Errand? Next(double seconds)
     {
         var guide = GuideMgr.Instance;
-        if (guide.IsFinishGuide()) return null;
+        if (!IsRunning()) return null;
         if (guide.GuideID != _step)
         {
             (_step, _stepSince) = (guide.GuideID, seconds);
@@ -65,36 +65,26 @@ public sealed class Tutor
 
     private static GameObject? Shown(GameObject? go) => Controls.IsOffered(go) ? go : null;
 
-    /// <summary>The control or scene object under a shown pointing hand, or null when no hand shows.</summary>
+    /// <summary>
+    /// The tutorial still leads the player: up to and including the gas station's step, which the
+    /// game already counts as finished but still points at.
+    /// </summary>
+    public static bool IsRunning() => GuideMgr.Instance.GuideID <= GuideMgr.GasStationStep;
+
+    /// <summary>The button a shown pointing hand rests on (the hand is then a child of it), or null.</summary>
     public static GameObject? PointedAt()
     {
-        var engine = GameSession.Running.Engine;
         foreach (var name in WindowMgr.Instance.openList)
         {
             if (!WindowMgr.Instance.allList.TryGetValue(name, out var window)) continue;
             foreach (var rect in window.GameObject.GetComponentsInChildren<RectTransform>())
             {
                 var hand = rect.GameObject;
-                if (hand.Name != HandName || !hand.ActiveInHierarchy) continue;
-                // A hand on a button is a child of it.
-                if (hand.Transform.Parent?.GameObject is { } parent && parent.GetComponent<Button>() is not null) return parent;
-                if (engine.UI.GetScreenRect(hand.Transform) is not { } bounds) continue;
-                // Only a button under the hand counts: the hand's own picture may take the hit.
-                if (engine.UI.HitTest(bounds.Center) is { } control)
-                {
-                    if (ButtonOf(control.GameObject) is { } button && !button.Transform.IsChildOf(hand.Transform)) return button;
-                    continue;
-                }
-                if (WorldInput.Instance.Pick(bounds.Center) is { } picked) return picked;
+                if (hand.Name == HandName && hand.ActiveInHierarchy && hand.Transform.Parent?.GameObject is { } parent
+                    && parent.GetComponent<Button>() is not null)
+                    return parent;
             }
         }
-        return null;
-    }
-
-    private static GameObject? ButtonOf(GameObject go)
-    {
-        for (var t = go.Transform; t is not null; t = t.Parent)
-            if (t.GameObject.GetComponent<Button>() is not null) return t.GameObject;
         return null;
     }
 }
