@@ -45,14 +45,15 @@ internal static class ShellTemplates
         UIKit.Label(desc, "Play without interruptions", 32, UIKit.InkSoft, bold: true).Localized();
         var plane = UIKit.Fill("plane", card.Transform);
 
-        var limit = Offer(plane.Transform, "limitnotads", new(0, 95), 330, "clock", UIKit.InfoBlue);
-        var limitDesc = UIKit.Node("txtDesc", limit.Transform, new(0.5f, 1), new(300, 70), new(70, -40));
+        // The time line sits mid-box, so the box still looks whole while a period hides the offer.
+        var limit = Offer(plane.Transform, "limitnotads", new(0, 95), 310, "clock", UIKit.InfoBlue);
+        var limitDesc = UIKit.Node("txtDesc", limit.Transform, new(0.5f, 0.5f), new(320, 60), new(70, 100));
         UIKit.Label(limitDesc, "No ads for 7 days", 36, UIKit.Ink, bold: true).Localized();
-        var time = UIKit.Node("txtTime", limit.Transform, new(0.5f, 1), new(300, 90), new(70, -125));
-        UIKit.Label(time, "", 28, UIKit.InkSoft, bold: true);
+        var time = UIKit.Node("txtTime", limit.Transform, new(0.5f, 0.5f), new(320, 90), new(70, 15));
+        UIKit.Label(time, "", 30, UIKit.InkSoft, bold: true);
 
         var plus = Offer(plane.Transform, "noadsplus", new(0, -215), 250, "icon_no_ads", UIKit.BuyGreen);
-        var plusDesc = UIKit.Node("txtDesc", plus.Transform, new(0.5f, 1), new(300, 90), new(70, -45));
+        var plusDesc = UIKit.Node("txtDesc", plus.Transform, new(0.5f, 0.5f), new(320, 70), new(70, 55));
         UIKit.Label(plusDesc, "No more ads", 40, UIKit.Ink, bold: true).Localized();
         return root;
     }
@@ -62,7 +63,7 @@ internal static class ShellTemplates
     {
         var box = UIKit.Node(name, plane, new(0.5f, 0.5f), new(560, height), position);
         UIKit.Block(box, UIKit.PanelInset, radius: 24, raycast: false);
-        var badge = UIKit.Node("imgIcon", box.Transform, new(0, 1), new(130, 130), new(95, -95));
+        var badge = UIKit.Node("imgIcon", box.Transform, new(0, 0.5f), new(140, 140), new(100, 0));
         UIKit.Icon(badge, icon);
         badge.AddComponent<Shadow>().Offset = new Vector2(0, -4);
         var button = UIKit.Node("btnBuy", box.Transform, new(0.5f, 0), new(260, 96), new(70, 70));
@@ -100,7 +101,7 @@ internal static class ShellTemplates
         UIKit.Outlined(UIKit.Fill("Text", level.Transform, 8), "", 36, rim: 2.5f);
 
         var go = UIKit.Node("btnHire", card.Transform, new(0.5f, 0), new(360, 110), new(0, 80));
-        UIKit.PillButton(go, UIKit.BuyGreen, "Go!", 46, icon: "btn_next");
+        UIKit.PillButton(go, UIKit.BuyGreen, "Go!", 50);
         return root;
     }
 
