@@ -138,12 +138,14 @@ public sealed class TimePanelProxy : Component
         foreach (var view in viewList) view.Refresh();
     }
 
+    // Hidden rows are written when they show, so only the visible ones count down here.
     protected override void Update()
     {
         curTime += Engine.Clock.DeltaTime;
         if (curTime < refreshTime) return;
         curTime = 0;
-        foreach (var view in viewList) view.Refresh();
+        foreach (var view in viewList)
+            if (view.IsShow) view.Refresh();
     }
 
     /// <summary>Stacks the visible rows from the top and sizes the column to them.</summary>
