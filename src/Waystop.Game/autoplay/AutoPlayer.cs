@@ -66,6 +66,7 @@ public sealed class AutoPlayer
             _clock?.MoveTo(_session.Engine.Clock.Time);
             Update();
         }
+        Log.PlayedTo(_session.Engine.Clock.Time);
     }
 
     /// <summary>Call once a frame; the bot takes its turn when one is due.</summary>

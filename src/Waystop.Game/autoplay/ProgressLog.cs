@@ -65,10 +65,11 @@ public sealed class ProgressLog
         to.WriteLine($"longest wait\t{Seconds(wait.Seconds)}\tafter {Describe(wait.After, "the start")}\tuntil {Describe(wait.Until, "the end of the run")}");
         to.WriteLine($"purchases\t{Purchases.ToString(CultureInfo.InvariantCulture)}");
         to.WriteLine();
-        to.WriteLine("time\tclock\tkind\tfactory\tindex\twhat");
+        to.WriteLine("seconds\ttime\tkind\tfactory\tindex\twhat\tincome");
         foreach (var step in _steps)
             to.WriteLine(string.Join('\t', Seconds(step.Seconds), Clock(step.Seconds), step.Kind.ToString(),
-                step.Factory.ToString(CultureInfo.InvariantCulture), step.Index.ToString(CultureInfo.InvariantCulture), step.What));
+                step.Factory.ToString(CultureInfo.InvariantCulture), step.Index.ToString(CultureInfo.InvariantCulture), step.What,
+                step.Income.ToString("0.##", CultureInfo.InvariantCulture)));
     }
 
     /// <summary>Writes the report to <paramref name="path"/>, making its folder when needed.</summary>
