@@ -41,7 +41,8 @@ public sealed record Milestone(double Seconds, MilestoneKind Kind, int Factory, 
     /// <summary>A short name the spread of many runs groups by ("floor 1.4", "building 2.Shop").</summary>
     public string Key => Kind switch
     {
-        MilestoneKind.Tutorial or MilestoneKind.TutorialSkipped => "tutorial",
+        MilestoneKind.Tutorial => "tutorial",
+        MilestoneKind.TutorialSkipped => "tutorial skipped",
         MilestoneKind.Factory => $"factory {Factory}",
         MilestoneKind.Floor => $"floor {Factory}.{Index}",
         MilestoneKind.Permit => $"permit {Factory}.{Index}",
