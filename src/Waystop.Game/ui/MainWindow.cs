@@ -31,6 +31,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     public Button? btnMission;
     public Button? btnUpgrade;
     public Button? btnAchievement;
+    public TipPanelProxy? tipPanelProxy;
 
     // Made with the controls, not in a constructor: the window is a clone of its template.
     private MessageHandlers? _messages;
@@ -50,6 +51,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         btnMission = Transform.GetChildControl<Button>("Root/Bottom/btnMisson");
         btnUpgrade = Transform.GetChildControl<Button>("Root/Bottom/btnUpgrade");
         btnAchievement = Transform.GetChildControl<Button>("Root/Bottom/btnAchievement");
+        if (Transform.Find("Root/Top/LeftPanel/Tip") is { } tips) tipPanelProxy = new TipPanelProxy(tips.GameObject);
         _messages = new MessageHandlers(
             (SendType.RefreshGuide, OnRefreshGuide),
             (SendType.ShowButton, OnShowButton),
@@ -86,11 +88,13 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     public override void InitMsg()
     {
         _messages?.Register();
+        tipPanelProxy?.SetData();
     }
 
     public override void ClearMsg()
     {
         _messages?.Unregister();
+        tipPanelProxy?.ClearData();
     }
 
     // The main screen never closes on the back key; it is the game.

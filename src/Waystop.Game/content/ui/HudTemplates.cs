@@ -53,6 +53,7 @@ internal static class HudTemplates
         var multiple = UIKit.Node("btnMultiple", top.Transform, new(1, 0.5f), new(150, 70), new(-95, 0));
         UIKit.PillButton(multiple, UIKit.AdOrange, "", 34, icon: "btn_boost");
         UIKit.Outlined(UIKit.Fill("txtMultiple", multiple.Transform, 10), "", 34, rim: 2.5f);
+        TipTemplates.TipPanel(top.Transform);
 
         var bottom = UIKit.Node("Bottom", body.Transform, new(0.5f, 0), new(750, 200), new(0, 175));
         var collect = UIKit.Node("btnCollect", bottom.Transform, new(0.5f, 0.5f), new(300, 120), new(0, 10));

@@ -29,6 +29,9 @@ public static class UITemplates
         Window(store, nameof(GoldMissionWindow), MissionTemplates.GoldMissionWindow);
         Window(store, nameof(MissionWindow), ProgressTemplates.MissionWindow);
         Window(store, nameof(AchievementWindow), ProgressTemplates.AchievementWindow);
+        Window(store, nameof(TipGiftWindow), TipTemplates.TipGiftWindow);
+        Window(store, nameof(TipGuideWindow), TipTemplates.TipGuideWindow);
+        Window(store, nameof(GoldItemWindow), TipTemplates.GoldItemWindow);
     }
 
     private static string PrefabPath(string name) => "ui/Prefab/" + name;
