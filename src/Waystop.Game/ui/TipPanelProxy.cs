@@ -56,7 +56,10 @@ public sealed class TipPanelProxy
     {
         var free = viewList.FindLast(view => !view.isShow);
         if (free is not null || _template is null) return free;
-        var made = new TipBtnView(GameObject.Instantiate(_template, ItemGO.Transform), this);
+        var clone = GameObject.Instantiate(_template, ItemGO.Transform);
+        // Numbered, so every button has a path of its own.
+        clone.Name = _template.Name + (viewList.Count + 1);
+        var made = new TipBtnView(clone, this);
         viewList.Add(made);
         return made;
     }
