@@ -65,4 +65,5 @@ public static class PhosphorGlyph
     public const int CaretDown = 0xE136;
     public const int TreasureChest = 0xEDE2;
     public const int Lightbulb = 0xE2DC;
+    public const int Coins = 0xE78E;
 }

@@ -90,7 +90,8 @@ public sealed class SpriteCatalog : ISpriteCatalog
         Icon(Diamond, Gem, "diamond", "icon_diamond", "diamond_11", "diamond_13");
         Icon(Lightning, Orange, "energy", "icon_speed", "Bonus_2");
         Icon(HandCoins, Grass, "Bonus_5B", "Bonus_1", "icon_research_auto_collect", "icon_research_free_cash");
-        Icon(Gift, RedOrange, "gift", "icon_tip_spin", "chest_16");
+        Icon(Gift, RedOrange, "gift", "icon_tip_spin");
+        Icon(Coins, Grass, "chest_16");
         Icon(TreasureChest, Gold, "Upgrade_Treasure");
         Icon(Lightbulb, SkyBlue, "tip!03");
         Glyph(Gift, "btn_spin");

@@ -35,12 +35,12 @@ internal static class TipTemplates
 
     public static GameObject TipGiftWindow()
     {
-        var (root, card) = Popup.Card<TipGiftWindow>(nameof(Game.TipGiftWindow), new(620, 780), Game.TipGiftWindow.Title, tapOutsideCloses: false);
+        var (root, card) = Popup.Card<TipGiftWindow>(nameof(Game.TipGiftWindow), new(620, 860), Game.TipGiftWindow.Title, tapOutsideCloses: false);
         Showcase(card.Transform, "imgRewardIcon", "icon", TipGiftInfo.GiftIcon, GiftGlow);
         Description(card.Transform, "txtDesc", new(560, 80), -385, UIKit.Ink);
         Amount(card.Transform, "txtCount", "Iamge", -490);
 
-        var ad = UIKit.Node("btnAD", card.Transform, new(0.5f, 0), new(480, 124), new(0, 215));
+        var ad = UIKit.Node("btnAD", card.Transform, new(0.5f, 0), new(480, 124), new(0, 205));
         UIKit.Block(ad, UIKit.AdOrange).Sprite = Pill;
         ad.AddComponent<Button>();
         var layout = UIKit.Node("layout", ad.Transform, new(0, 0.5f), new(200, 100), new(112, 4));
@@ -52,7 +52,7 @@ internal static class TipTemplates
         UIKit.Icon(coin, "coin");
         UIKit.Outlined(UIKit.Node("txtCount", ad.Transform, new(1, 0.5f), new(190, 80), new(-112, 4)), "0", 46, rim: 3);
 
-        var ok = UIKit.Node("btnOK", card.Transform, new(0.5f, 0), new(300, 92), new(0, 80));
+        var ok = UIKit.Node("btnOK", card.Transform, new(0.5f, 0), new(300, 92), new(0, 76));
         UIKit.PillButton(ok, UIKit.BuyGreen, "Collect", 36, icon: "btn_coin");
         return root;
     }
@@ -76,7 +76,7 @@ internal static class TipTemplates
         info.openAnimType = OpenAnimType.Scale;
         info.closeAnimType = OpenAnimType.Scale;
         info.animTime = 0.25f;
-        var card = UIKit.Node("Root", root.Transform, new(0.5f, 0.5f), new(620, 720), new(0, 10));
+        var card = UIKit.Node("Root", root.Transform, new(0.5f, 0.5f), new(620, 770), new(0, 10));
         UIKit.Panel(card, UIKit.PanelFace);
         var ribbon = UIKit.Node("title", card.Transform, new(0.5f, 1), new(460, 92));
         UIKit.Block(ribbon, ChestRibbon, raycast: false).Sprite = Pill;
