@@ -1,7 +1,7 @@
 namespace Waystop.Game;
 
 /// <summary>A gift tip: gold worth some seconds of income, or a treasure chest worth ten times more.</summary>
-public sealed class TipGiftInfo(TipGift group, RefTipGift row) : TipInfo(TipType.Gift, canUse: true)
+public sealed class TipGiftInfo(TipGift group, RefTipGift row) : TipInfo
 {
     public const string GiftIcon = "chest_16";
     public const string ChestIcon = "Upgrade_Treasure";
@@ -31,9 +31,5 @@ public sealed class TipGiftInfo(TipGift group, RefTipGift row) : TipInfo(TipType
     public override string GetIconStr(bool isBtnIcon, int factoryID) =>
         GiftType == TipGiftType.GoldProduct && RefMap.cacheMap.ContainsKey(factoryID) ? ChestIcon : GiftIcon;
 
-    public override void Recycle()
-    {
-        canUse = true;
-        tipGift.ChangeShowCount(-1);
-    }
+    public override void Recycle() => tipGift.ChangeShowCount(-1);
 }

@@ -19,10 +19,13 @@ public sealed class TipGuideInfo : TipInfo
     /// <summary>Seconds of cool-down left.</summary>
     public float curTime;
 
+    /// <summary>The cool-down is over: the tip may be offered now.</summary>
+    public bool canUse;
+
     private int m_showCount;
     private bool m_isShow;
 
-    public TipGuideInfo(TipGuide group, RefTipGuide row) : base(TipType.Guide, canUse: false)
+    public TipGuideInfo(TipGuide group, RefTipGuide row)
     {
         tipGuide = group;
         refTipGuide = row;

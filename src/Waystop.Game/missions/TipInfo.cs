@@ -2,28 +2,10 @@ using System.Globalization;
 
 namespace Waystop.Game;
 
-/// <summary>The two kinds of tip buttons.</summary>
-public enum TipType
-{
-    Guide = 0,
-    Gift = 1,
-}
-
-/// <summary>One tip that can pop up as a button on the main screen.</summary>
+/// <summary>One tip that can pop up as a button on the main screen: a gift or a guide tip.</summary>
 public abstract class TipInfo
 {
     public const string ButtonIcon = "tip!03";
-
-    public TipType tipType;
-
-    /// <summary>The tip may be offered now.</summary>
-    public bool canUse = true;
-
-    protected TipInfo(TipType type, bool canUse)
-    {
-        tipType = type;
-        this.canUse = canUse;
-    }
 
     /// <summary>The tip's window closed: its place on screen is free again.</summary>
     public abstract void Recycle();

@@ -17,12 +17,9 @@ public sealed class TipGiftWindow : TipInfoWindow<TipGiftWindow>
     public const int FlyCoinCount = 10;
 
     public TipGiftInfo? tipGiftInfo;
-    public Image? imgRewardIcon;
-    public Image? imgCountIcon;
     public Text? txtDesc;
     public Text? txtRewardCount;
     public Button? btnAD;
-    public Image? imgAD;
     public Text? txtAdMul;
     public Text? txtADReward;
 
@@ -34,12 +31,9 @@ public sealed class TipGiftWindow : TipInfoWindow<TipGiftWindow>
     public override void InitCtrl()
     {
         base.InitCtrl();
-        imgRewardIcon = Transform.GetChildControl<Image>("Root/BG/imgRewardIcon");
-        imgCountIcon = Transform.GetChildControl<Image>("Root/BG/txtCount/Iamge");
         txtDesc = Transform.GetChildControl<Text>("Root/BG/txtDesc");
         txtRewardCount = Transform.GetChildControl<Text>("Root/BG/txtCount");
         btnAD = Transform.GetChildControl<Button>("Root/BG/btnAD");
-        imgAD = Transform.GetChildControl<Image>("Root/BG/btnAD/layout/icon");
         txtAdMul = Transform.GetChildControl<Text>("Root/BG/btnAD/layout/txtMul");
         txtADReward = Transform.GetChildControl<Text>("Root/BG/btnAD/txtCount");
         if (txtAdMul is not null) txtAdMul.Value = "x" + adMul.ToString(CultureInfo.InvariantCulture);

@@ -107,8 +107,7 @@ public sealed class TipBtnView
         tipInfo = tip;
         isShow = true;
         factoryID = ButtonFactoryID;
-        var icon = tip.GetIconStr(true, factoryID);
-        if (imgIcon is not null && SpriteCatalog.NameOf(imgIcon.Sprite ?? "") != icon) Util.SetSprite(imgIcon, icon, SpriteCatalog.UIAtlas);
+        Util.SetSprite(imgIcon, tip.GetIconStr(true, factoryID), SpriteCatalog.UIAtlas);
         go.Transform.SetAsLastSibling();
         go.SetActive(true);
         var tweens = GameSession.Running.Engine.Tweens;
