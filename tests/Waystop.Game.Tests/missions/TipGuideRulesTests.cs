@@ -94,4 +94,17 @@ public sealed class TipGuideRulesTests : IDisposable
 
         Assert.All(Offered.Zip(Offered.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
     }
+
+    [Fact]
+    public void No_more_than_two_guide_tips_wait_on_screen_until_pressed()
+    {
+        CurrencyMgr.Instance.AddCoin(1e15);
+        _game.Session.RunFor(1200);
+        Assert.Equal(2, _offers.Count);
+
+        PlayFor(5);
+        _game.Session.RunFor(240);
+
+        Assert.Equal(4, _offers.Count);
+    }
 }
