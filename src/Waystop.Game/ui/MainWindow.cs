@@ -32,6 +32,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     public Button? btnUpgrade;
     public Button? btnAchievement;
     public TimePanelProxy? timePanelProxy;
+    public TipPanelProxy? tipPanelProxy;
 
     // Made with the controls, not in a constructor: the window is a clone of its template.
     private MessageHandlers? _messages;
@@ -52,6 +53,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         btnUpgrade = Transform.GetChildControl<Button>("Root/Bottom/btnUpgrade");
         btnAchievement = Transform.GetChildControl<Button>("Root/Bottom/btnAchievement");
         timePanelProxy = Transform.Find("Root/Top/TimeProgress")?.GameObject.GetOrAddComponent<TimePanelProxy>();
+        if (Transform.Find("Root/Top/LeftPanel/Tip") is { } tips) tipPanelProxy = new TipPanelProxy(tips.GameObject);
         _messages = new MessageHandlers(
             (SendType.RefreshGuide, OnRefreshGuide),
             (SendType.ShowButton, OnShowButton),
@@ -89,12 +91,14 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     {
         _messages?.Register();
         timePanelProxy?.SetData();
+        tipPanelProxy?.SetData();
     }
 
     public override void ClearMsg()
     {
         _messages?.Unregister();
         timePanelProxy?.ClearData();
+        tipPanelProxy?.ClearData();
     }
 
     // The main screen never closes on the back key; it is the game.

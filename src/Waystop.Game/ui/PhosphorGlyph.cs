@@ -63,4 +63,7 @@ public static class PhosphorGlyph
     public const int Prohibit = 0xE3DE;
     public const int HourglassMedium = 0xE2B8;
     public const int CaretDown = 0xE136;
+    public const int TreasureChest = 0xEDE2;
+    public const int Lightbulb = 0xE2DC;
+    public const int Coins = 0xE78E;
 }
