@@ -48,7 +48,7 @@ public sealed class AutoPlayer
         _clock = clock;
         _hands = new Hands(session);
         _watch = new ProgressWatch(Log);
-        _popups = new Popups(_hands, Log);
+        _popups = new Popups(_hands, _watch);
     }
 
     public ProgressLog Log { get; } = new();
@@ -82,7 +82,7 @@ public sealed class AutoPlayer
     private void Turn(double now)
     {
         _meter.Look(now);
-        _watch.Look(now, _meter.PerSecond);
+        _watch.Look(now, _meter);
         if (_errand is not null)
         {
             Carry(_errand, now);
@@ -90,7 +90,7 @@ public sealed class AutoPlayer
         }
         // The tutorial's hand comes first; a window in its way is answered instead.
         if (_tutor.Next(now) is { } lesson && Start(lesson, now)) return;
-        if (_popups.Answer(now) || FoldFloorCard()) return;
+        if (_popups.Answer() || FoldFloorCard()) return;
         Shop(now);
     }
 

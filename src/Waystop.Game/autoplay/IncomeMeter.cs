@@ -14,6 +14,9 @@ public sealed class IncomeMeter
     /// <summary>Gold per second over the window; 0 before there are two looks.</summary>
     public double PerSecond { get; private set; }
 
+    /// <summary>The game's own income per second at the last look: the loaded scenes' background income.</summary>
+    public double Background { get; private set; }
+
     /// <summary>Everything the player holds now: the gold and the uncollected pots.</summary>
     public static double Wealth()
     {
@@ -30,6 +33,7 @@ public sealed class IncomeMeter
 
     public void Look(double seconds)
     {
+        Background = ParkViewMgr.Instance.PerSecondIncome();
         var earned = Wealth() + _spent;
         _samples.Enqueue((seconds, earned));
         while (_samples.Count > 2 && seconds - _samples.Peek().Seconds > WindowSeconds) _samples.Dequeue();

@@ -25,10 +25,11 @@ public enum MilestoneKind
 
 /// <summary>
 /// One step of progress at a moment of game time. <see cref="Index"/> is the floor's index, the
-/// building's type value or the level reached, whichever the kind names; <see cref="Income"/> is
-/// the gold per second the game earned just before.
+/// building's type value or the level reached, whichever the kind names. <see cref="Income"/> is
+/// the gold per second the game earned in play just before; <see cref="Background"/> the game's
+/// own figure for its income per second (what offline earnings and rewards are sized on).
 /// </summary>
-public sealed record Milestone(double Seconds, MilestoneKind Kind, int Factory, int Index, string What, double Income = 0)
+public sealed record Milestone(double Seconds, MilestoneKind Kind, int Factory, int Index, string What, double Income = 0, double Background = 0)
 {
     /// <summary>Spending steps: the ones "waiting for the next purchase" is measured between.</summary>
     public bool IsPurchase => Kind is MilestoneKind.Floor or MilestoneKind.Permit or MilestoneKind.Building

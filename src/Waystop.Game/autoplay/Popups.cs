@@ -8,7 +8,7 @@ namespace Waystop.Game.Autoplay;
 /// taken (with the advertisement when one is ready), a sponsor break is watched to its end, and
 /// any other window is closed by its own button.
 /// </summary>
-public sealed class Popups(Hands hands, ProgressLog log)
+public sealed class Popups(Hands hands, ProgressWatch watch)
 {
     // Windows that are the game's frame, not something to answer.
     private static readonly HashSet<string> Frame = new(StringComparer.Ordinal)
@@ -24,7 +24,7 @@ public sealed class Popups(Hands hands, ProgressLog log)
     private int _leaveTries;
 
     /// <summary>Answers the topmost open window; false when none needs it (the turn is still free).</summary>
-    public bool Answer(double seconds)
+    public bool Answer()
     {
         var windows = WindowMgr.Instance;
         for (var i = windows.openList.Count - 1; i >= 0; i--)
@@ -33,26 +33,26 @@ public sealed class Popups(Hands hands, ProgressLog log)
             if (Frame.Contains(name)) continue;
             // A sponsor break runs out by itself; closing it would forfeit the reward.
             if (name == nameof(SponsorBreakWindow)) return true;
-            if (windows.allList.TryGetValue(name, out var window)) return Answer(seconds, name, window);
+            if (windows.allList.TryGetValue(name, out var window)) return Answer(name, window);
         }
-        return TakeBalloon(seconds);
+        return TakeBalloon();
     }
 
-    private bool Answer(double seconds, string name, BaseWindow window)
+    private bool Answer(string name, BaseWindow window)
     {
         switch (name)
         {
             case nameof(OfflineWindow):
                 // Closing pays the earnings too, so either way they are taken.
                 if (!Tapped(MyAdManager.IsRewardADReady() ? Controls.OfflineAd : Controls.OfflineClose) && !Close(window)) return false;
-                Note(seconds, "offline earnings");
+                watch.Reward("offline earnings");
                 return true;
             case nameof(FlyRewardWindow) when MyAdManager.IsRewardADReady():
                 foreach (var path in Controls.RewardButtons)
                 {
                     if (UITap.Find(GameSession.Running.Engine.UI, path) is not { ActiveInHierarchy: true }) continue;
                     if (!Tapped(path)) break;
-                    Note(seconds, "reward balloon");
+                    watch.Reward("reward balloon");
                     return true;
                 }
                 return Close(window);
@@ -62,7 +62,7 @@ public sealed class Popups(Hands hands, ProgressLog log)
     }
 
     // The balloon drifting over the scene offers a reward; only worth a tap with an ad to watch.
-    private bool TakeBalloon(double seconds)
+    private bool TakeBalloon()
     {
         if (!MyAdManager.IsRewardADReady() || UITap.Find(GameSession.Running.Engine.UI, Controls.RewardBalloon) is not { ActiveInHierarchy: true })
             return false;
@@ -81,8 +81,6 @@ public sealed class Popups(Hands hands, ProgressLog log)
 
     private bool Tapped(string path) => hands.Tap(path) == TapOutcome.Tapped;
 
-    private void Note(double seconds, string what) =>
-        log.Add(new Milestone(seconds, MilestoneKind.Reward, ParkMgr.Instance.CurFactoryID, 0, what));
 
     private static GameObject? FindButton(GameObject root, string name)
     {

@@ -65,11 +65,11 @@ public sealed class ProgressLog
         to.WriteLine($"longest wait\t{Seconds(wait.Seconds)}\tafter {Describe(wait.After, "the start")}\tuntil {Describe(wait.Until, "the end of the run")}");
         to.WriteLine($"purchases\t{Purchases.ToString(CultureInfo.InvariantCulture)}");
         to.WriteLine();
-        to.WriteLine("seconds\ttime\tkind\tfactory\tindex\twhat\tincome");
+        to.WriteLine("seconds\ttime\tkind\tfactory\tindex\twhat\tincome\tbackground");
         foreach (var step in _steps)
             to.WriteLine(string.Join('\t', Seconds(step.Seconds), Clock(step.Seconds), step.Kind.ToString(),
                 step.Factory.ToString(CultureInfo.InvariantCulture), step.Index.ToString(CultureInfo.InvariantCulture), step.What,
-                step.Income.ToString("0.##", CultureInfo.InvariantCulture)));
+                Amount(step.Income), Amount(step.Background)));
     }
 
     /// <summary>Writes the report to <paramref name="path"/>, making its folder when needed.</summary>
@@ -97,6 +97,10 @@ public sealed class ProgressLog
         var t = TimeSpan.FromSeconds(Math.Floor(seconds));
         return string.Create(CultureInfo.InvariantCulture, $"{(int)t.TotalHours}:{t.Minutes:00}:{t.Seconds:00}");
     }
+
+    // Gold per second: two decimals while small, the short form with its exponent once large.
+    private static string Amount(double value) =>
+        value.ToString(Math.Abs(value) < 1e6 ? "0.##" : "0.###e+0", CultureInfo.InvariantCulture);
 
     private static string Describe(Milestone? step, string otherwise) =>
         step is null ? otherwise : $"{step.What} at {Seconds(step.Seconds)}";

@@ -14,14 +14,15 @@ public sealed class ProgressWatch(ProgressLog log)
     private bool _started;
     private double _seconds;
     private double _income;
+    private double _background;
 
     /// <summary>
-    /// Looks once, at <paramref name="seconds"/> of game time while the game earns
-    /// <paramref name="income"/> gold per second; the first look only takes the game as it is.
+    /// Looks once, at <paramref name="seconds"/> of game time while <paramref name="meter"/> tells
+    /// what the game earns; the first look only takes the game as it is.
     /// </summary>
-    public void Look(double seconds, double income)
+    public void Look(double seconds, IncomeMeter meter)
     {
-        (_seconds, _income) = (seconds, income);
+        (_seconds, _income, _background) = (seconds, meter.PerSecond, meter.Background);
         log.PlayedTo(seconds);
         var park = ParkMgr.Instance;
         var noting = _started;
@@ -38,8 +39,11 @@ public sealed class ProgressWatch(ProgressLog log)
         _started = true;
     }
 
+    /// <summary>The player took a reward (offline earnings, a balloon's gift), as of the last look.</summary>
+    public void Reward(string what) => Note(MilestoneKind.Reward, ParkMgr.Instance.CurFactoryID, 0, what);
+
     private void Note(MilestoneKind kind, int factory, int index, string what) =>
-        log.Add(new Milestone(_seconds, kind, factory, index, what, _income));
+        log.Add(new Milestone(_seconds, kind, factory, index, what, _income, _background));
 
     private void LookAtTutorial(double seconds, bool noting)
     {

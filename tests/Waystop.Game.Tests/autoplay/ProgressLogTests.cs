@@ -4,8 +4,8 @@ namespace Waystop.Game.Tests.Autoplay;
 
 public sealed class ProgressLogTests
 {
-    private static Milestone Step(double seconds, MilestoneKind kind, int index = 1, string what = "x", double income = 0) =>
-        new(seconds, kind, 1, index, what, income);
+    private static Milestone Step(double seconds, MilestoneKind kind, int index = 1, string what = "x", double income = 0, double background = 0) =>
+        new(seconds, kind, 1, index, what, income, background);
 
     private static ProgressLog LogOf(double playedTo, params Milestone[] steps)
     {
@@ -21,8 +21,8 @@ public sealed class ProgressLogTests
         var log = LogOf(4000,
             Step(1.05, MilestoneKind.Floor, 1, "floor 1", 0),
             Step(157.1, MilestoneKind.Tutorial, 6, "tutorial finished", 6.5),
-            Step(305.6, MilestoneKind.Floor, 2, "floor 2", 40),
-            Step(3725.25, MilestoneKind.Reward, 0, "offline earnings", 900));
+            Step(305.6, MilestoneKind.Floor, 2, "floor 2", 40, 2.5),
+            Step(3725.25, MilestoneKind.Reward, 0, "offline earnings", 1.23456e14, 3.3e12));
 
         Assert.Equal(
             """
@@ -32,11 +32,11 @@ public sealed class ProgressLogTests
             longest wait	3694.4	after floor 2 at 305.6	until the end of the run
             purchases	2
 
-            seconds	time	kind	factory	index	what	income
-            1.1	0:00:01	Floor	1	1	floor 1	0
-            157.1	0:02:37	Tutorial	1	6	tutorial finished	6.5
-            305.6	0:05:05	Floor	1	2	floor 2	40
-            3725.3	1:02:05	Reward	1	0	offline earnings	900
+            seconds	time	kind	factory	index	what	income	background
+            1.1	0:00:01	Floor	1	1	floor 1	0	0
+            157.1	0:02:37	Tutorial	1	6	tutorial finished	6.5	0
+            305.6	0:05:05	Floor	1	2	floor 2	40	2.5
+            3725.3	1:02:05	Reward	1	0	offline earnings	1.235e+14	3.3e+12
 
             """.ReplaceLineEndings("\n"),
             log.ToString());
