@@ -86,11 +86,13 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     public override void InitMsg()
     {
         _messages?.Register();
+        WorldInput.Instance.Tapped += UpWindowTaps.OnTapped;
     }
 
     public override void ClearMsg()
     {
         _messages?.Unregister();
+        WorldInput.Instance.Tapped -= UpWindowTaps.OnTapped;
     }
 
     // The main screen never closes on the back key; it is the game.
@@ -161,6 +163,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     private void OnShowButton(object[] objs)
     {
         if (objs.Length == 0 || objs[0] is not bool show) return;
+        // The upgrade sheet keeps the bars hidden; it brings them back itself when it closes.
+        if (show && WindowMgr.Instance.IsOpen(nameof(UpWindow))) return;
         topBar?.SetActive(show && GuideMgr.Instance.CanShowBtn);
         bottomBar?.SetActive(show);
     }

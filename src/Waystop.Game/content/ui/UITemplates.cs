@@ -29,6 +29,9 @@ public static class UITemplates
         Window(store, nameof(GoldMissionWindow), MissionTemplates.GoldMissionWindow);
         Window(store, nameof(MissionWindow), ProgressTemplates.MissionWindow);
         Window(store, nameof(AchievementWindow), ProgressTemplates.AchievementWindow);
+        Window(store, nameof(UpWindow), ItemTemplates.UpWindow);
+        Window(store, nameof(ResetWindow), ItemTemplates.ResetWindow);
+        store.RegisterTemplate(PrefabPath(ItemTemplates.FloorPanelName), ItemTemplates.FloorLevelUp);
     }
 
     private static string PrefabPath(string name) => "ui/Prefab/" + name;
