@@ -13,20 +13,24 @@ internal static class ItemTemplates
 {
     public const string FloorPanelName = "FloorLevelUp";
 
-    private const float PageHeight = 700;
-    private const float PageBottom = 16;
-    private const float RowHeight = 172;
-    private const float RowGap = 14;
-    private const float RowsBottom = PageBottom + 70;
+    // The sheet hangs under the currency bar: the camera shows the building below the middle of the screen.
+    private const float PageTop = 160;
+    private const float PageWidth = 710;
+    private const float RibbonY = -40;
+    private const float RowsTop = 98;
+    private const float RowHeight = 122;
+    private const float RowGap = 10;
     private static readonly Vector2 RowSize = new(690, RowHeight);
-    private static readonly Vector2 BuySize = new(200, 84);
-    private static readonly Vector2 BuyAt = new(-118, 24);
+    private static readonly Vector2 BuySize = new(196, 62);
+    private static readonly Vector2 BuyAt = new(-114, 24);
     private static readonly Color Greyed = new(110, 114, 128, 200);
     private static readonly Color LevelBadge = new(52, 58, 86);
     private static readonly Color Track = new(62, 70, 96);
     private static readonly Color StarSlot = new(205, 196, 180);
     private static readonly Color Badge = new(34, 40, 62, 220);
     private static readonly Color Gold = new(255, 214, 64);
+
+    private static float PageHeight => RowsTop + RowsHeight + 52;
 
     private static float RowsHeight => 3 * RowHeight + 2 * RowGap;
 
@@ -36,28 +40,30 @@ internal static class ItemTemplates
         info.windowType = WindowType.Modal;
         info.openAnimType = OpenAnimType.Position;
         info.closeAnimType = OpenAnimType.Position;
-        info.defaultPos = new Vector3(0, -(PageHeight + 200), 0);
+        info.defaultPos = new Vector3(0, PageTop + PageHeight + 100, 0);
         info.animTime = 0.25f;
         // No image on the body: the building above the sheet stays in view and the park stays tappable.
         var body = UIKit.Fill("Root", root.Transform);
-        var page = UIKit.Node("Page", body.Transform, new(0.5f, 0), new(730, PageHeight), new(0, PageBottom + PageHeight / 2));
+        var page = UIKit.Node("Page", body.Transform, new(0.5f, 1), new(PageWidth, PageHeight), new(0, -PageTop - PageHeight / 2));
         UIKit.Panel(page, UIKit.PanelFace);
-        MissionStrip(page.Transform);
-        var title = UIKit.Node("title", page.Transform, new(0.5f, 1), new(460, 92));
+        var title = UIKit.Node("title", page.Transform, new(0.5f, 1), new(420, 84), new(0, RibbonY));
         var ribbon = UIKit.Fill("bg", title.Transform);
         UIKit.Block(ribbon, UIKit.Ribbon, raycast: false).Sprite = Pill;
         ribbon.AddComponent<Shadow>().Offset = new Vector2(0, -6);
-        UIKit.Outlined(UIKit.Fill("Text", ribbon.Transform, 10), "", 44, rim: 3);
-        UIKit.CloseButton(page.Transform);
-        var adsLeft = UIKit.Node("TextFree", page.Transform, new(0.5f, 0), new(640, 44), new(0, 40));
-        UIKit.Label(adsLeft, "", 26, UIKit.InkSoft, bold: true);
+        UIKit.Outlined(UIKit.Fill("Text", ribbon.Transform, 10), "", 40, rim: 3);
+        var close = UIKit.CloseButton(page.Transform);
+        close.GetComponent<RectTransform>()!.Place(new(1, 1), new(76, 76), new(-48, RibbonY));
+        var adsLeft = UIKit.Node("TextFree", page.Transform, new(0.5f, 0), new(640, 36), new(0, 28));
+        UIKit.Label(adsLeft, "", 24, UIKit.InkSoft, bold: true);
+        MissionStrip(page.Transform);
 
-        var group = UIKit.Node("Group", body.Transform, new(0.5f, 0), new(RowSize.X, RowsHeight), new(0, RowsBottom + RowsHeight / 2));
+        var rowsTop = PageTop + RowsTop;
+        var group = UIKit.Node("Group", body.Transform, new(0.5f, 1), new(RowSize.X, RowsHeight), new(0, -rowsTop - RowsHeight / 2));
         for (var i = 0; i < 3; i++) Row(group.Transform, i);
 
         // The tutorial's hand points up at the first row's gold button.
-        var firstBuy = new Vector2(RowSize.X / 2 + BuyAt.X, RowsBottom + RowsHeight - RowHeight / 2 + BuyAt.Y);
-        var hand = UIKit.Node("Guide", body.Transform, new(0.5f, 0), new(110, 110), firstBuy + new Vector2(30, -84));
+        var firstBuy = new Vector2(RowSize.X / 2 + BuyAt.X, -rowsTop - RowHeight / 2 + BuyAt.Y);
+        var hand = UIKit.Node("Guide", body.Transform, new(0.5f, 1), new(100, 100), firstBuy + new Vector2(34, -66));
         UIKit.Icon(hand, "hand");
         hand.AddComponent<Shadow>().Offset = new Vector2(0, -4);
         hand.SetActive(false);
@@ -95,19 +101,19 @@ internal static class ItemTemplates
         var root = new GameObject(FloorPanelName);
         root.AddComponent<Canvas>();
         root.AddComponent<WorldCanvas>();
-        var bg = UIKit.Node("BG", root.Transform, RectTransform.Middle, new(190, 64));
+        var bg = UIKit.Node("BG", root.Transform, RectTransform.Middle, new(150, 50));
 
         var car = UIKit.Fill("Car", bg.Transform);
         var value = UIKit.Fill("ValueBg", car.Transform);
         UIKit.Block(value, Badge, raycast: false).Sprite = Pill;
-        var box = UIKit.Node("Icon", value.Transform, new(0, 0.5f), new(54, 54), new(32, 0));
+        var box = UIKit.Node("Icon", value.Transform, new(0, 0.5f), new(44, 44), new(24, 0));
         UIKit.Icon(box, "icon_box");
-        UIKit.Outlined(UIKit.Node("Text9999K", value.Transform, new(0.5f, 0.5f), new(126, 50), new(24, 2)), "=0", 30, rim: 2.5f).Color = Gold;
+        UIKit.Outlined(UIKit.Node("Text9999K", value.Transform, new(0.5f, 0.5f), new(100, 40), new(20, 2)), "=0", 26, rim: 2.5f).Color = Gold;
         var show = UIKit.Fill("BtnShow", bg.Transform);
         UIKit.Block(show, Color.Clear);
         show.AddComponent<Button>();
 
-        var hint = UIKit.Node("HintBtn", bg.Transform, new(1, 1), new(58, 58), new(-6, 10));
+        var hint = UIKit.Node("HintBtn", bg.Transform, new(1, 1), new(48, 48), new(-4, 14));
         UIKit.Icon(hint, "icon_floor_upgrade");
         hint.AddComponent<Animator>();
         hint.AddComponent<HintBob>();
@@ -123,7 +129,7 @@ internal static class ItemTemplates
     // the income per box, and the gold level-up (or prestige) button.
     private static void LevelUpCard(Transform bg)
     {
-        var levelUp = UIKit.Node("LevelUp", bg, new(0.5f, 0), new(340, 262), new(0, -138));
+        var levelUp = UIKit.Node("LevelUp", bg, new(0.5f, 0), new(340, 262), new(0, -136));
         var card = UIKit.Fill("LevelUpBg", levelUp.Transform);
         UIKit.Panel(card, UIKit.PanelFace, radius: 26);
 
@@ -174,10 +180,10 @@ internal static class ItemTemplates
         }
     }
 
-    // The strip of the current gold mission, over the sheet's top edge; shown when a mission led here.
+    // The strip of the current gold mission, hanging from the sheet's bottom edge; shown when a mission led here.
     private static void MissionStrip(Transform page)
     {
-        var panel = UIKit.Node("panel", page, new(0.5f, 1), new(600, 100), new(0, 112));
+        var panel = UIKit.Node("panel", page, new(0.5f, 0), new(600, 96), new(0, -40));
         UIKit.Panel(panel, UIKit.PanelFace, radius: 26);
         var icon = UIKit.Node("Icon", panel.Transform, new(0, 0.5f), new(72, 72), new(50, 0));
         UIKit.Icon(icon, "btn_mission").Color = UIKit.Ribbon;
@@ -198,34 +204,34 @@ internal static class ItemTemplates
     {
         var row = UIKit.Node("Item" + (i + 1), group, new(0.5f, 1), RowSize, new(0, -RowHeight / 2 - i * (RowHeight + RowGap)));
         var bg = UIKit.Fill("BGButton", row.Transform);
-        UIKit.Block(bg, Color.White, radius: 24, raycast: false);
-        bg.AddComponent<Shadow>().Offset = new Vector2(0, -5);
+        UIKit.Block(bg, Color.White, radius: 22, raycast: false);
+        bg.AddComponent<Shadow>().Offset = new Vector2(0, -4);
 
-        var title = UIKit.Node("TitleBg", bg.Transform, new(0, 1), new(230, 52), new(170 + 115, -44));
+        var title = UIKit.Node("TitleBg", bg.Transform, new(0, 1), new(200, 44), new(134 + 100, -32));
         UIKit.Block(title, UIKit.InfoBlue, raycast: false).Sprite = Pill;
-        UIKit.Outlined(UIKit.Fill("Text", title.Transform, 6), "", 30, rim: 2.5f);
+        UIKit.Outlined(UIKit.Fill("Text", title.Transform, 5), "", 27, rim: 2.5f);
 
         // The icon's disc and the effect line share one node, so the line sits beside the icon.
-        var effect = UIKit.Node("ImageBG", bg.Transform, new(0, 0.5f), new(450, 150), new(18 + 225, 0));
-        var disc = UIKit.Node("Mask", effect.Transform, new(0, 0.5f), new(128, 128), new(70, 8));
+        var effect = UIKit.Node("ImageBG", bg.Transform, new(0, 0.5f), new(470, RowHeight), new(12 + 235, 0));
+        var disc = UIKit.Node("Mask", effect.Transform, new(0, 0.5f), new(96, 96), new(52, 8));
         UIKit.Block(disc, UIKit.PanelInset, raycast: false).Sprite = Disc;
-        UIKit.Icon(UIKit.Fill("ImageIcon", disc.Transform, 8), "icon_income");
-        UIKit.Label(UIKit.Node("Text", effect.Transform, new(0, 0.5f), new(300, 56), new(152 + 150, -30)), "", 28, UIKit.Ink, bold: true, TextAnchor.MiddleLeft);
+        UIKit.Icon(UIKit.Fill("ImageIcon", disc.Transform, 6), "icon_income");
+        UIKit.Label(UIKit.Node("Text", effect.Transform, new(0, 0.5f), new(350, 46), new(122 + 175, -24)), "", 26, UIKit.Ink, bold: true, TextAnchor.MiddleLeft);
 
-        var level = UIKit.Node("LvBg", row.Transform, new(0, 0.5f), new(118, 40), new(88, -58));
+        var level = UIKit.Node("LvBg", row.Transform, new(0, 0.5f), new(100, 34), new(64, -40));
         UIKit.Block(level, LevelBadge, raycast: false).Sprite = Pill;
-        UIKit.Outlined(UIKit.Fill("TextLV", level.Transform, 4), "LV:0", 24, rim: 2);
+        UIKit.Outlined(UIKit.Fill("TextLV", level.Transform, 3), "LV:0", 21, rim: 2);
 
         var buy = UIKit.Node("Button", row.Transform, new(1, 0.5f), BuySize, BuyAt);
-        UIKit.PillButton(buy, UIKit.BuyGreen, "", 34, "btn_coin", localized: false);
+        UIKit.PillButton(buy, UIKit.BuyGreen, "", 30, "btn_coin", localized: false);
         buy.Transform.Find("Text")!.GameObject.Name = "9999K";
         var grey = UIKit.Fill("Not", buy.Transform);
         UIKit.Block(grey, Greyed, raycast: false).Sprite = Pill;
         grey.SetActive(false);
         ClickBurst(buy.Transform);
 
-        var ad = UIKit.Node("ButtonAd", row.Transform, new(1, 0.5f), new(200, 58), new(BuyAt.X, -50));
-        UIKit.PillButton(ad, UIKit.AdOrange, "FREE", 28, "btn_ad");
+        var ad = UIKit.Node("ButtonAd", row.Transform, new(1, 0.5f), new(BuySize.X, 46), new(BuyAt.X, -31));
+        UIKit.PillButton(ad, UIKit.AdOrange, "FREE", 24, "btn_ad");
         ad.AddComponent<ItemRewardPlusBtnProxy>();
         ad.SetActive(false);
     }
