@@ -75,6 +75,8 @@ public sealed class GameSession : IDisposable
             ShopMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
             SpinMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
             ShopMgr.Instance.ShowTip = static (key, args) => MsgTipWindow.ShowTip(key, args);
+            // The player steers the camera only over the bare main screen: a sheet or popup holds it where it is.
+            CameraViewMgr.Instance.OpenWindowCount = static () => WindowMgr.Instance.openList.Count;
             if (launch) _launch = Launch.Instance;
         }
         catch

@@ -100,7 +100,8 @@ internal static class ItemTemplates
     {
         var root = new GameObject(FloorPanelName);
         root.AddComponent<Canvas>();
-        root.AddComponent<WorldCanvas>();
+        // A little down the row from the floor's point, clear of the next floor's unlock offer.
+        root.AddComponent<WorldCanvas>().ScreenOffset = new Vector2(-50, -30);
         var bg = UIKit.Node("BG", root.Transform, RectTransform.Middle, new(150, 50));
 
         var car = UIKit.Fill("Car", bg.Transform);
