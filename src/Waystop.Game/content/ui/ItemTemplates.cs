@@ -126,11 +126,12 @@ internal static class ItemTemplates
         return root;
     }
 
-    // The card under the badge: level with its medal, five stars and the bar to the next one,
+    // The card beside the badge: level with its medal, five stars and the bar to the next one,
     // the income per box, and the gold level-up (or prestige) button.
     private static void LevelUpCard(Transform bg)
     {
-        var levelUp = UIKit.Node("LevelUp", bg, new(0.5f, 0), new(340, 262), new(0, -136));
+        // Down and to the right: across the row of floors, so it covers no other floor's badge.
+        var levelUp = UIKit.Node("LevelUp", bg, RectTransform.Middle, new(340, 262), new(170, -172));
         var card = UIKit.Fill("LevelUpBg", levelUp.Transform);
         UIKit.Panel(card, UIKit.PanelFace, radius: 26);
 
