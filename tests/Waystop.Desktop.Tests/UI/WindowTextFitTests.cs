@@ -34,7 +34,10 @@ public sealed class WindowTextFitTests
         () => WindowMgr.Instance.OpenWindow<MissionWindow>(),
         () => WindowMgr.Instance.OpenWindow<AchievementWindow>(),
         () => AchievementWindow.Instance!.ShowComplete(2),
+        .. Enum.GetValues<ParkItemType>().Select(ItemSheet),
     ];
+
+    private static Action ItemSheet(ParkItemType type) => () => UpWindow.OpenWin(ParkMgr.Instance.GetCurrentPark()!.GetInfoFromType(type)!);
 
     // The gold-mission texts that run longest in some language, with the longest row title.
     private static string[] LongestMissionTexts() =>

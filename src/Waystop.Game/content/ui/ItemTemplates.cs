@@ -225,7 +225,7 @@ internal static class ItemTemplates
         UIKit.Outlined(UIKit.Fill("TextLV", level.Transform, 3), "LV:0", 21, rim: 2);
 
         var buy = UIKit.Node("Button", row.Transform, new(1, 0.5f), BuySize, BuyAt);
-        UIKit.PillButton(buy, UIKit.BuyGreen, "", 30, "btn_coin", localized: false);
+        UIKit.PillButton(buy, UIKit.BuyGreen, "", 28, "btn_coin", localized: false);
         buy.Transform.Find("Text")!.GameObject.Name = "9999K";
         var grey = UIKit.Fill("Not", buy.Transform);
         UIKit.Block(grey, Greyed, raycast: false).Sprite = Pill;
