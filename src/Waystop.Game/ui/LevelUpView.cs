@@ -38,7 +38,7 @@ public sealed class LevelUpView
     public readonly ClickFx? moneyFx;
     public readonly List<GameObject> stars = [];
 
-    private readonly MessageHandlers _buttons;
+    private readonly MessageHandlers _handlers;
 
     public LevelUpView(GameObject panel)
     {
@@ -61,7 +61,8 @@ public sealed class LevelUpView
         btnUI = t.GetChildControl<Button>("BG/BtnShow");
         animator = t.GetChildControl<Animator>("BG/HintBtn");
         moneyFx = t.GetChildControl<ClickFx>("BG/LevelUp/LevelUpBg/btnUpgrade/FX_box_ui");
-        _buttons = new MessageHandlers()
+        // The level text is in the player's language.
+        _handlers = new MessageHandlers((SendType.LangChange, _ => RefreshView()))
             .OnClick(btnUpgrade, OnUpgradeClick)
             .OnClick(btnReset, OnResetClick)
             .OnClick(btnUI, OpenUI);
@@ -81,7 +82,9 @@ public sealed class LevelUpView
         if (starRoot is not null)
             foreach (var group in starRoot.Children)
                 foreach (var star in group.Children) stars.Add(star.GameObject);
-        _buttons.Register();
+        // Binding again replaces the last binding, so no click ever runs twice.
+        _handlers.Unregister();
+        _handlers.Register();
         RefreshView();
         RefreshButton();
     }
@@ -127,10 +130,10 @@ public sealed class LevelUpView
 
     public void CloseUI() => uiTran?.SetActive(false);
 
-    /// <summary>Lets go of the buttons; the floor's view is unbound.</summary>
+    /// <summary>Lets go of the buttons and messages; the floor's view is unbound.</summary>
     public void ClearData()
     {
-        _buttons.Unregister();
+        _handlers.Unregister();
         Info = null;
     }
 
