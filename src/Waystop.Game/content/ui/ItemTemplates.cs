@@ -84,9 +84,9 @@ internal static class ItemTemplates
         UIKit.Outlined(stage, "", 44, rim: 3);
         var profit = UIKit.Node("txtProfit", next.Transform, new(0.5f, 0), new(460, 50), new(0, 56));
         UIKit.Outlined(profit, Game.ResetWindow.ProfitText, 36, rim: 3).Localized().Color = Gold;
-        var note = UIKit.Node("txtNote", card.Transform, new(0.5f, 0), new(520, 60), new(0, 190));
+        var note = UIKit.Node("txtNote", card.Transform, new(0.5f, 0), new(520, 56), new(0, 156));
         UIKit.Label(note, Game.ResetWindow.NoteText, 26, UIKit.InkSoft, bold: true).Localized();
-        var buttons = UIKit.Node("Buttons", card.Transform, new(0.5f, 0), new(520, 110), new(0, 96));
+        var buttons = UIKit.Node("Buttons", card.Transform, new(0.5f, 0), new(520, 110), new(0, 74));
         var ad = UIKit.Node("btnAD", buttons.Transform, new(0.5f, 0.5f), new(340, 100));
         UIKit.PillButton(ad, UIKit.AdOrange, Game.ResetWindow.Title, 40, "btn_ad");
         return root;
