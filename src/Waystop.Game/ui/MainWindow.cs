@@ -85,14 +85,14 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
 
     public override void InitMsg()
     {
-        _messages?.Register();
         WorldInput.Instance.Tapped += UpWindowTaps.OnTapped;
+        _messages?.Register();
     }
 
     public override void ClearMsg()
     {
-        _messages?.Unregister();
         WorldInput.Instance.Tapped -= UpWindowTaps.OnTapped;
+        _messages?.Unregister();
     }
 
     // The main screen never closes on the back key; it is the game.

@@ -30,14 +30,12 @@ public sealed class WindowTextFitTests
         () => MsgTipWindow.ShowTip(OfflineReward.NotMuchDiamonds),
         () => MsgTipWindow.ShowTip(MyAdManager.WaitingToRefresh),
         () => NoAdTipWindow.ShowNoAdTip(),
+        .. Enum.GetValues<ParkItemType>().Select(ItemSheet),
         .. LongestMissionTexts().Select(MissionText),
         () => WindowMgr.Instance.OpenWindow<MissionWindow>(),
         () => WindowMgr.Instance.OpenWindow<AchievementWindow>(),
         () => AchievementWindow.Instance!.ShowComplete(2),
-        .. Enum.GetValues<ParkItemType>().Select(ItemSheet),
     ];
-
-    private static Action ItemSheet(ParkItemType type) => () => UpWindow.OpenWin(ParkMgr.Instance.GetCurrentPark()!.GetInfoFromType(type)!);
 
     // The gold-mission texts that run longest in some language, with the longest row title.
     private static string[] LongestMissionTexts() =>
@@ -47,6 +45,8 @@ public sealed class WindowTextFitTests
         "Upgrade parking floor {0} to level {1}", "Research Service Income to level {0}",
         "Research Parking Income to level {0}", "Research Driver Speed to level {0}",
     ];
+
+    private static Action ItemSheet(ParkItemType type) => () => UpWindow.OpenWin(ParkMgr.Instance.GetCurrentPark()!.GetInfoFromType(type)!);
 
     private static Action MissionText(string key) => () =>
     {
