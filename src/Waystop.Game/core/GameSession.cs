@@ -71,6 +71,8 @@ public sealed class GameSession : IDisposable
             SDKBundle.Install(options);
             // Time away is paid at the loaded factory scenes' income per second.
             OfflineMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
+            // The player steers the camera only over the bare main screen: a sheet or popup holds it where it is.
+            CameraViewMgr.Instance.OpenWindowCount = static () => WindowMgr.Instance.openList.Count;
             // Time warps pay the same income; what a purchase brought shows as a toast.
             ShopMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
             SpinMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();

@@ -89,6 +89,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
 
     public override void InitMsg()
     {
+        WorldInput.Instance.Tapped += UpWindowTaps.OnTapped;
         _messages?.Register();
         timePanelProxy?.SetData();
         tipPanelProxy?.SetData();
@@ -96,6 +97,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
 
     public override void ClearMsg()
     {
+        WorldInput.Instance.Tapped -= UpWindowTaps.OnTapped;
         _messages?.Unregister();
         timePanelProxy?.ClearData();
         tipPanelProxy?.ClearData();
@@ -169,6 +171,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     private void OnShowButton(object[] objs)
     {
         if (objs.Length == 0 || objs[0] is not bool show) return;
+        // The upgrade sheet keeps the bars hidden; it brings them back itself when it closes.
+        if (show && WindowMgr.Instance.IsOpen(nameof(UpWindow))) return;
         topBar?.SetActive(show && GuideMgr.Instance.CanShowBtn);
         bottomBar?.SetActive(show);
     }
