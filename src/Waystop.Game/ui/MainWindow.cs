@@ -32,6 +32,9 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     public Button? btnUpgrade;
     public Button? btnAchievement;
 
+    /// <summary>The flying reward balloon, "Root/FlyReward".</summary>
+    public FlyRewardProxy? flyRewardProxy;
+
     // Made with the controls, not in a constructor: the window is a clone of its template.
     private MessageHandlers? _messages;
 
@@ -50,6 +53,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         btnMission = Transform.GetChildControl<Button>("Root/Bottom/btnMisson");
         btnUpgrade = Transform.GetChildControl<Button>("Root/Bottom/btnUpgrade");
         btnAchievement = Transform.GetChildControl<Button>("Root/Bottom/btnAchievement");
+        if (Transform.Find("Root/FlyReward") is { } balloon)
+            flyRewardProxy = new FlyRewardProxy(balloon.GameObject, () => ParkViewMgr.Instance.FlyGold());
         _messages = new MessageHandlers(
             (SendType.RefreshGuide, OnRefreshGuide),
             (SendType.ShowButton, OnShowButton),
@@ -59,7 +64,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
             (SendType.UnlockAllView, OnUnlockAllView),
             (SendType.Guide, OnGuide),
             (SendType.FactoryChange, OnFactoryChange),
-            (SendType.FactoryCoinChange, OnFactoryCoinChange))
+            (SendType.FactoryCoinChange, OnFactoryCoinChange),
+            (SendType.FlyRewardClick, OnFlyRewardClick))
             .OnClick(btnCollect, OnCollectClick)
             .OnClick(btnNext, OnNextClick)
             .OnClick(btnPre, OnPreClick)
@@ -91,6 +97,19 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     public override void ClearMsg()
     {
         _messages?.Unregister();
+    }
+
+    public override void OnOpen() => flyRewardProxy?.OnOpen();
+
+    public override void OnClose()
+    {
+        flyRewardProxy?.OnClose();
+        base.OnClose();
+    }
+
+    protected override void Update()
+    {
+        if (hasOpen) flyRewardProxy?.Update();
     }
 
     // The main screen never closes on the back key; it is the game.
@@ -194,6 +213,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     }
 
     private void OnFactoryCoinChange(object[] objs) => RefreshFactoryCoin();
+
+    private void OnFlyRewardClick(object[] objs) => flyRewardProxy?.OnRewardClick();
 
     private void OnNextClick() => Send.SendMsg(SendType.NextFactory);
 
