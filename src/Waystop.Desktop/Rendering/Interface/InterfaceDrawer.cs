@@ -14,7 +14,8 @@ namespace Waystop.Desktop.Rendering.Interface;
 /// panels, pills, discs and icon badges, texts in the game's fonts at the pixel size they are
 /// shown at, with group alpha, masks as scissor rectangles and the pressed and disabled looks
 /// of buttons. A turned node is painted turned about its pivot, its children with it. The list
-/// it draws from is the one hit testing walks, so what is seen is what is hit.
+/// it draws from is the one hit testing walks, so what is seen is what is hit. The interface hung
+/// over the world is the world painter's, drawn before the screens.
 /// </summary>
 internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons)
 {
@@ -27,7 +28,7 @@ internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons)
         _scissor = null;
         foreach (var element in _elements)
         {
-            if (element.Alpha <= 0.004f) continue;
+            if (element.Alpha <= 0.004f || WorldUIPainter.OverWorld(element.Graphic)) continue;
             Clip(element.Clip);
             var frame = ElementFrame.Of(element);
             if (frame.Scale <= 0) continue;

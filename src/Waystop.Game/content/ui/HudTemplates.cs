@@ -85,7 +85,7 @@ internal static class HudTemplates
         var knot = UIKit.Node("knot", button.Transform, new(0.5f, 0), new(14, 14), new(0, 42));
         UIKit.Block(knot, new Color(70, 74, 96, 230), raycast: false).Sprite = Disc;
         var glow = UIKit.Node("glow", button.Transform, new(0.5f, 1), new(150, 150), new(0, -75));
-        UIKit.Block(glow, new Color(255, 250, 220, 120)).Sprite = Disc;
+        UIKit.Block(glow, new Color(255, 255, 255, 150)).Sprite = Disc;
         button.AddComponent<Button>();
         button.AddComponent<FlyRewardClickProxy>();
         var fly = UIKit.Node("fly", button.Transform, new(0.5f, 1), new(124, 124), new(0, -75));
