@@ -34,6 +34,9 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     public TimePanelProxy? timePanelProxy;
     public TipPanelProxy? tipPanelProxy;
 
+    /// <summary>The flying reward balloon, "Root/FlyReward".</summary>
+    public FlyRewardProxy? flyRewardProxy;
+
     // Made with the controls, not in a constructor: the window is a clone of its template.
     private MessageHandlers? _messages;
 
@@ -54,6 +57,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         btnAchievement = Transform.GetChildControl<Button>("Root/Bottom/btnAchievement");
         timePanelProxy = Transform.Find("Root/Top/TimeProgress")?.GameObject.GetOrAddComponent<TimePanelProxy>();
         if (Transform.Find("Root/Top/LeftPanel/Tip") is { } tips) tipPanelProxy = new TipPanelProxy(tips.GameObject);
+        if (Transform.Find("Root/FlyReward") is { } balloon)
+            flyRewardProxy = new FlyRewardProxy(balloon.GameObject, () => ParkViewMgr.Instance.FlyGold());
         _messages = new MessageHandlers(
             (SendType.RefreshGuide, OnRefreshGuide),
             (SendType.ShowButton, OnShowButton),
@@ -63,7 +68,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
             (SendType.UnlockAllView, OnUnlockAllView),
             (SendType.Guide, OnGuide),
             (SendType.FactoryChange, OnFactoryChange),
-            (SendType.FactoryCoinChange, OnFactoryCoinChange))
+            (SendType.FactoryCoinChange, OnFactoryCoinChange),
+            (SendType.FlyRewardClick, OnFlyRewardClick))
             .OnClick(btnCollect, OnCollectClick)
             .OnClick(btnNext, OnNextClick)
             .OnClick(btnPre, OnPreClick)
@@ -101,6 +107,19 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         _messages?.Unregister();
         timePanelProxy?.ClearData();
         tipPanelProxy?.ClearData();
+    }
+
+    public override void OnOpen() => flyRewardProxy?.OnOpen();
+
+    public override void OnClose()
+    {
+        flyRewardProxy?.OnClose();
+        base.OnClose();
+    }
+
+    protected override void Update()
+    {
+        if (hasOpen) flyRewardProxy?.Update();
     }
 
     // The main screen never closes on the back key; it is the game.
@@ -206,6 +225,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     }
 
     private void OnFactoryCoinChange(object[] objs) => RefreshFactoryCoin();
+
+    private void OnFlyRewardClick(object[] objs) => flyRewardProxy?.OnRewardClick();
 
     private void OnNextClick() => Send.SendMsg(SendType.NextFactory);
 
