@@ -20,6 +20,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
 
     public GameObject? topBar;
     public GameObject? bottomBar;
+    private const float BoostButtonWide = 150, BoostButtonNarrow = 84;
+
     public Button? btnMultiple;
     public Text? txtMultiple;
     public Button? btnCollect;
@@ -144,6 +146,9 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         var description = BoostMgr.Instance.GetBoostMulDes();
         btnMultiple?.GameObject.SetActive(description is not null && WindowMgr.Offers(ShopWindowName));
         if (txtMultiple is not null) txtMultiple.Value = description ?? "";
+        // Without a multiplier to show, the button shrinks to its bolt rather than show an empty pill.
+        if (btnMultiple?.GameObject.GetComponent<RectTransform>() is { } rect)
+            rect.SizeDelta = rect.SizeDelta with { X = string.IsNullOrEmpty(description) ? BoostButtonNarrow : BoostButtonWide };
     }
 
     /// <summary>World buttons, then the factory's banked coins.</summary>
