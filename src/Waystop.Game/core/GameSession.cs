@@ -78,6 +78,7 @@ public sealed class GameSession : IDisposable
             SpinMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
             TipMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
             ShopMgr.Instance.ShowTip = static (key, args) => MsgTipWindow.ShowTip(key, args);
+            ParkViewMgr.Instance.ShowTip = static key => MsgTipWindow.ShowTip(key);
             ResetWorldMgr.Instance.ShowGameClear = GameClearWindow.Open;
             if (launch) _launch = Launch.Instance;
         }
