@@ -71,11 +71,14 @@ public sealed class GameSession : IDisposable
             SDKBundle.Install(options);
             // Time away is paid at the loaded factory scenes' income per second.
             OfflineMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
+            // The player steers the camera only over the bare main screen: a sheet or popup holds it where it is.
+            CameraViewMgr.Instance.OpenWindowCount = static () => WindowMgr.Instance.openList.Count;
             // Time warps pay the same income; what a purchase brought shows as a toast.
             ShopMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
             SpinMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
             TipMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
             ShopMgr.Instance.ShowTip = static (key, args) => MsgTipWindow.ShowTip(key, args);
+            ParkViewMgr.Instance.ShowTip = static key => MsgTipWindow.ShowTip(key);
             ResetWorldMgr.Instance.ShowGameClear = GameClearWindow.Open;
             if (launch) _launch = Launch.Instance;
         }

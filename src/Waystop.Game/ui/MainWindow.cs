@@ -20,6 +20,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
 
     public GameObject? topBar;
     public GameObject? bottomBar;
+    private const float BoostButtonWide = 150, BoostButtonNarrow = 84;
+
     public Button? btnMultiple;
     public Text? txtMultiple;
     public Button? btnCollect;
@@ -33,6 +35,9 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     public Button? btnAchievement;
     public TimePanelProxy? timePanelProxy;
     public TipPanelProxy? tipPanelProxy;
+
+    /// <summary>The flying reward balloon, "Root/FlyReward".</summary>
+    public FlyRewardProxy? flyRewardProxy;
 
     // Made with the controls, not in a constructor: the window is a clone of its template.
     private MessageHandlers? _messages;
@@ -54,6 +59,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         btnAchievement = Transform.GetChildControl<Button>("Root/Bottom/btnAchievement");
         timePanelProxy = Transform.Find("Root/Top/TimeProgress")?.GameObject.GetOrAddComponent<TimePanelProxy>();
         if (Transform.Find("Root/Top/LeftPanel/Tip") is { } tips) tipPanelProxy = new TipPanelProxy(tips.GameObject);
+        if (Transform.Find("Root/FlyReward") is { } balloon)
+            flyRewardProxy = new FlyRewardProxy(balloon.GameObject, () => ParkViewMgr.Instance.FlyGold());
         _messages = new MessageHandlers(
             (SendType.RefreshGuide, OnRefreshGuide),
             (SendType.ShowButton, OnShowButton),
@@ -63,7 +70,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
             (SendType.UnlockAllView, OnUnlockAllView),
             (SendType.Guide, OnGuide),
             (SendType.FactoryChange, OnFactoryChange),
-            (SendType.FactoryCoinChange, OnFactoryCoinChange))
+            (SendType.FactoryCoinChange, OnFactoryCoinChange),
+            (SendType.FlyRewardClick, OnFlyRewardClick))
             .OnClick(btnCollect, OnCollectClick)
             .OnClick(btnNext, OnNextClick)
             .OnClick(btnPre, OnPreClick)
@@ -89,6 +97,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
 
     public override void InitMsg()
     {
+        WorldInput.Instance.Tapped += UpWindowTaps.OnTapped;
         _messages?.Register();
         timePanelProxy?.SetData();
         tipPanelProxy?.SetData();
@@ -96,9 +105,23 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
 
     public override void ClearMsg()
     {
+        WorldInput.Instance.Tapped -= UpWindowTaps.OnTapped;
         _messages?.Unregister();
         timePanelProxy?.ClearData();
         tipPanelProxy?.ClearData();
+    }
+
+    public override void OnOpen() => flyRewardProxy?.OnOpen();
+
+    public override void OnClose()
+    {
+        flyRewardProxy?.OnClose();
+        base.OnClose();
+    }
+
+    protected override void Update()
+    {
+        if (hasOpen) flyRewardProxy?.Update();
     }
 
     // The main screen never closes on the back key; it is the game.
@@ -123,6 +146,9 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         var description = BoostMgr.Instance.GetBoostMulDes();
         btnMultiple?.GameObject.SetActive(description is not null && WindowMgr.Offers(ShopWindowName));
         if (txtMultiple is not null) txtMultiple.Value = description ?? "";
+        // Without a multiplier to show, the button shrinks to its bolt rather than show an empty pill.
+        if (btnMultiple?.GameObject.GetComponent<RectTransform>() is { } rect)
+            rect.SizeDelta = rect.SizeDelta with { X = string.IsNullOrEmpty(description) ? BoostButtonNarrow : BoostButtonWide };
     }
 
     /// <summary>World buttons, then the factory's banked coins.</summary>
@@ -169,6 +195,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     private void OnShowButton(object[] objs)
     {
         if (objs.Length == 0 || objs[0] is not bool show) return;
+        // The upgrade sheet keeps the bars hidden; it brings them back itself when it closes.
+        if (show && WindowMgr.Instance.IsOpen(nameof(UpWindow))) return;
         topBar?.SetActive(show && GuideMgr.Instance.CanShowBtn);
         bottomBar?.SetActive(show);
     }
@@ -202,6 +230,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     }
 
     private void OnFactoryCoinChange(object[] objs) => RefreshFactoryCoin();
+
+    private void OnFlyRewardClick(object[] objs) => flyRewardProxy?.OnRewardClick();
 
     private void OnNextClick() => Send.SendMsg(SendType.NextFactory);
 

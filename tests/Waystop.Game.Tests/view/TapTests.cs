@@ -150,6 +150,18 @@ public sealed class TapTests
         return string.Join('/', names);
     }
 
+    [Fact]
+    public void A_greyed_unlock_button_tells_the_player_in_a_toast()
+    {
+        using var game = ViewScope.PastTutorial();
+        CurrencyMgr.Instance.Gold = 0;
+
+        ParkViewMgr.Instance.currentParkView!.GetParkItem(ParkItemType.Office)!.UnlockUIProxy!.OnUnlockClick();
+
+        Assert.True(WindowMgr.Instance.IsOpen(nameof(MsgTipWindow)));
+        Assert.Equal(UnlockUIProxy.NotEnoughCash, MsgTipWindow.Instance!.txtTitle!.Value);
+    }
+
     private static Vector2 ScreenOf(Vector3 world)
     {
         var p = CameraViewMgr.Instance.m_camera!.WorldToScreenPoint(world);
