@@ -83,6 +83,8 @@ public sealed class AutoPlayer
     {
         _meter.Look(now);
         _watch.Look(now, _meter);
+        // The cut-scene between factories covers the screen until it has played.
+        if (WindowMgr.Instance.IsOpen(nameof(LoadingWindow))) return;
         if (_errand is not null)
         {
             Carry(_errand, now);
@@ -91,12 +93,14 @@ public sealed class AutoPlayer
         // The tutorial's hand comes first; a window in its way is answered instead.
         if (_tutor.Next(now) is { } lesson && Start(lesson, now)) return;
         if (_popups.Answer() || FoldFloorCard()) return;
+        if (Claims.Next() is { } claim && Start(claim, now)) return;
         Shop(now);
     }
 
     private void Shop(double now)
     {
         if (ParkMgr.Instance.GetCurrentPark() is not { } park) return;
+        if (GoHome(park) is { } home && Start(home, now)) return;
         var round = Shopping.Round.Of(park).Total;
         var roundsPerSecond = round > 0 && _meter.PerSecond > 0 ? _meter.PerSecond / round : FirstRoundsPerSecond;
         var gold = CurrencyMgr.Instance.Gold;
@@ -114,6 +118,7 @@ public sealed class AutoPlayer
             _resting[best.Name] = now + RetrySeconds;
             if (Start(best.Errand, now)) return;
         }
+        if (best is not null && available < best.Price && CollectElsewhere(park, best.Price - available) is { } trip && Start(trip, now)) return;
         var worthIt = best is not null && available >= best.Price;
         if (park.Coin > 0 && (worthIt || now - _lastCollect >= CollectEvery) && _hands.Tap(Controls.Collect) == TapOutcome.Tapped)
             _lastCollect = now;
@@ -136,6 +141,31 @@ public sealed class AutoPlayer
         _errandTries = 0;
         if (outcome == TapOutcome.Tapped) Advance(errand);
         return true;
+    }
+
+    // The player's place is the newest factory with a floor; a trip elsewhere ends back there.
+    private static Errand? GoHome(ParkInfo here)
+    {
+        var frontier = ParkMgr.Instance.FactoryDic.Values.Where(static f => f.Count > 0).Select(static f => f.FactoryID).DefaultIfEmpty(0).Max();
+        return here.FactoryID < frontier ? new Errand($"back to factory {frontier}", Errand.At(Controls.NextFactory)) : null;
+    }
+
+    // A factory off screen earns into its own pot, which only its own collect button empties: a
+    // trip there is worth it once that pot holds what is missing, or when this factory earns nothing.
+    private static Errand? CollectElsewhere(ParkInfo here, double missing)
+    {
+        ParkInfo? richest = null;
+        foreach (var info in ParkMgr.Instance.FactoryDic.Values)
+            if (info != here && info.Coin > (richest?.Coin ?? 0)) richest = info;
+        if (richest is null || (richest.Coin < missing && here.Count > 0)) return null;
+        var (home, away) = (here.FactoryID, richest.FactoryID);
+        var back = away < home ? Controls.NextFactory : Controls.PreviousFactory;
+        var there = away < home ? Controls.PreviousFactory : Controls.NextFactory;
+        var taps = new List<ErrandTap>();
+        for (var i = 0; i < Math.Abs(home - away); i++) taps.Add(new ErrandTap(Errand.At(there), () => ParkMgr.Instance.CurFactoryID == away));
+        taps.Add(new ErrandTap(Errand.At(Controls.Collect), () => ParkMgr.Instance.CurFactoryID != away));
+        for (var i = 0; i < Math.Abs(home - away); i++) taps.Add(new ErrandTap(Errand.At(back), () => ParkMgr.Instance.CurFactoryID == home));
+        return new Errand($"collect in factory {away}", taps.ToArray());
     }
 
     // One tap of the errand under way; it is given up when its control stays out of reach.

@@ -12,6 +12,7 @@ public static class Controls
     public const string Collect = "Win_MainWindow/Root/Bottom/btnCollect";
     public const string CollectHand = "Win_MainWindow/Root/Bottom/btnCollect/Guide";
     public const string NextFactory = "Win_MainWindow/Root/Bottom/btnNext";
+    public const string PreviousFactory = "Win_MainWindow/Root/Bottom/btnPre";
     public const string Research = "Win_MainWindow/Root/Bottom/btnUpgrade";
     public const string ResearchClose = "Win_UpgradeWindow/Root/BG/btnClose";
     public const string ResearchRows = "Win_UpgradeWindow/Root/BG/Common/panel/upgrades/";

@@ -79,8 +79,8 @@ public static class Shopping
         {
             if (item.Unlock || !item.CanUnlockWorld()) continue;
             if (!Controls.IsOffered(Controls.BuildingUnlock(park, item.type))) continue;
-            // Without an office no box is carried: it is worth all the boxes.
-            var gain = item.type == ParkItemType.Office ? round.Boxes : item.GetGain() * Math.Max(1, round.Floors);
+            // Without an office no box is carried, without a pump no loaded car leaves: each is worth all the boxes.
+            var gain = IsEssential(item.type) ? round.Boxes : item.GetGain() * Math.Max(1, round.Floors);
             var type = item.type;
             offers.Add(Purchase.Of(type.ToString(), item.UnlockPrice, gain, new Errand("building", () => Controls.BuildingUnlock(park, type))));
         }
@@ -108,6 +108,9 @@ public static class Shopping
         }
     }
 
+    // The buildings the traffic cannot do without.
+    private static bool IsEssential(ParkItemType type) => type is ParkItemType.Office or ParkItemType.GasStation;
+
     /// <summary>What one more level of a building's row adds per round.</summary>
     public static double RowGain(ParkItemInfo item, int row, Round round)
     {
@@ -117,8 +120,9 @@ public static class Shopping
         var pay = item.GetGain() * Math.Max(1, round.Floors);
         switch (row)
         {
-            // A building without a place serves no one: its first place is worth all it pays.
-            case 1: return level == 0 ? pay : pay * PlaceShare / level;
+            // A building without a place serves no one: its first place is worth all it pays, the first pump all the boxes.
+            case 1 when level == 0: return item.type == ParkItemType.GasStation ? round.Boxes : pay;
+            case 1: return pay * PlaceShare / level;
             case 2: return pay * SpeedShare;
             default:
                 var price = item.GetPrice(3);
