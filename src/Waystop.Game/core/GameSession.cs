@@ -75,6 +75,7 @@ public sealed class GameSession : IDisposable
             ShopMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
             SpinMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
             ShopMgr.Instance.ShowTip = static (key, args) => MsgTipWindow.ShowTip(key, args);
+            ParkViewMgr.Instance.ShowTip = static key => MsgTipWindow.ShowTip(key);
             if (launch) _launch = Launch.Instance;
         }
         catch

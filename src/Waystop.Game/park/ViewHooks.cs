@@ -31,4 +31,7 @@ public interface IParkingSpaceLook
 public interface IFactoryUILook
 {
     void RefreshView();
+
+    /// <summary>The permit countdown lost a second, or ended.</summary>
+    void RefreshCountDown();
 }
