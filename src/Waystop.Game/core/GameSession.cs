@@ -40,6 +40,9 @@ public sealed class GameSession : IDisposable
 {
     public const double FixedStep = 1.0 / 60.0;
 
+    // The item upgrade screen, by name: the tutorial asks about it before the screen exists.
+    private const string ItemScreen = "UpWindow";
+
     /// <summary>Start-up takes a few frames; one that has not reached play by then is a fault.</summary>
     public const int StartUpFrameLimit = 600;
 
@@ -76,6 +79,13 @@ public sealed class GameSession : IDisposable
             SpinMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
             ShopMgr.Instance.ShowTip = static (key, args) => MsgTipWindow.ShowTip(key, args);
             ParkViewMgr.Instance.ShowTip = static key => MsgTipWindow.ShowTip(key);
+            ParkMgr.Instance.ShowNewFloor = static floor => NewFloorWindow.OpenWin(floor);
+            // The tutorial closes the item screen a step was done on and keeps the bars away while it is up.
+            GuideMgr.Instance.IsItemScreenOpen = static () => WindowMgr.Instance.IsOpen(ItemScreen);
+            GuideMgr.Instance.CloseItemScreen = static () =>
+            {
+                if (WindowMgr.Instance.IsOpen(ItemScreen)) WindowMgr.Instance.CloseWindow(ItemScreen);
+            };
             if (launch) _launch = Launch.Instance;
         }
         catch

@@ -25,6 +25,12 @@ public interface IParkingSpaceLook
 
     /// <summary>The prestige level changed: show its bay model.</summary>
     void RefreshParking();
+
+    /// <summary>The bay's opening sparkle.</summary>
+    void UnlockFxPlay();
+
+    /// <summary>A shown, free bay asks for a car.</summary>
+    void AddCar();
 }
 
 /// <summary>The floor-unlock panel of a factory, as its model knows it.</summary>

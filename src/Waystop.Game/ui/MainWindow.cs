@@ -32,6 +32,10 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     public Button? btnUpgrade;
     public Button? btnAchievement;
 
+    /// <summary>The tutorial's pointing hand and the pinch-zoom hint.</summary>
+    public GuideHand? guideTran;
+    public GameObject? scaleGuideTran;
+
     // Made with the controls, not in a constructor: the window is a clone of its template.
     private MessageHandlers? _messages;
 
@@ -50,6 +54,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         btnMission = Transform.GetChildControl<Button>("Root/Bottom/btnMisson");
         btnUpgrade = Transform.GetChildControl<Button>("Root/Bottom/btnUpgrade");
         btnAchievement = Transform.GetChildControl<Button>("Root/Bottom/btnAchievement");
+        guideTran = new GuideHand(Transform.Find("Root/Guide")?.GameObject);
+        scaleGuideTran = Transform.Find("Root/ScaleHand")?.GameObject;
         _messages = new MessageHandlers(
             (SendType.RefreshGuide, OnRefreshGuide),
             (SendType.ShowButton, OnShowButton),
@@ -59,7 +65,10 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
             (SendType.UnlockAllView, OnUnlockAllView),
             (SendType.Guide, OnGuide),
             (SendType.FactoryChange, OnFactoryChange),
-            (SendType.FactoryCoinChange, OnFactoryCoinChange))
+            (SendType.FactoryCoinChange, OnFactoryCoinChange),
+            (SendType.GuideClick, OnGuideClick),
+            (SendType.GuideClickClose, OnGuideClickClose),
+            (SendType.GuideScale, OnGuideScale))
             .OnClick(btnCollect, OnCollectClick)
             .OnClick(btnNext, OnNextClick)
             .OnClick(btnPre, OnPreClick)
@@ -81,16 +90,20 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         btnUpgrade.ShowWhenOffered(UpgradeWindowName);
         btnAchievement.ShowWhenOffered(AchievementWindowName);
         collectGuide?.SetActive(false);
+        guideTran?.Hide();
+        scaleGuideTran?.SetActive(false);
     }
 
     public override void InitMsg()
     {
         _messages?.Register();
+        CameraViewMgr.Instance.PinchHintShown = IsPinchHintShown;
     }
 
     public override void ClearMsg()
     {
         _messages?.Unregister();
+        CameraViewMgr.Instance.PinchHintShown = static () => false;
     }
 
     // The main screen never closes on the back key; it is the game.
@@ -166,6 +179,23 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     }
 
     private void OnBoostChange(object[] objs) => RefreshBoost();
+
+    // The camera has come to rest on the tutorial's target: the hand points at its button.
+    private void OnGuideClick(object[] objs)
+    {
+        ShowBtn();
+        guideTran?.Place();
+    }
+
+    private void OnGuideClickClose(object[] objs) => guideTran?.Hide();
+
+    // Shown when a worker's first delivery teaches zooming, hidden once the player zooms.
+    private void OnGuideScale(object[] objs)
+    {
+        if (objs is [bool show, ..]) scaleGuideTran?.SetActive(show);
+    }
+
+    private bool IsPinchHintShown() => scaleGuideTran is { ActiveSelf: true };
 
     private void OnHideTopPanel(object[] objs)
     {

@@ -63,4 +63,6 @@ public static class PhosphorGlyph
     public const int Prohibit = 0xE3DE;
     public const int HourglassMedium = 0xE2B8;
     public const int CaretDown = 0xE136;
+    public const int ArrowsOut = 0xE0A2;
+    public const int MouseScroll = 0xE332;
 }

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Waystop.Engine;
+using Waystop.Engine.UI;
+
+namespace Waystop.Game;
+
+/// <summary>
+/// The tutorial's pointing hand on the main screen: once the camera has come to rest on the
+/// step's target it points at the world button the player must press next. It sits on a canvas
+/// of its own, so it is drawn over the buttons that hang in the scene.
+/// </summary>
+public sealed class GuideHand
+{
+    // The hand hangs below the point, its fingertip touching it.
+    private static readonly Vector2 FingertipOffset = new(14, -62);
+
+    private readonly GameObject? _holder;
+    private readonly RectTransform? _hand;
+
+    public GuideHand(GameObject? holder)
+    {
+        _holder = holder;
+        _hand = holder?.Transform.Find("Hand")?.GameObject.GetComponent<RectTransform>();
+    }
+
+    public bool IsShown => _holder is { ActiveInHierarchy: true };
+
+    /// <summary>Where the fingertip points, in screen pixels.</summary>
+    public Vector2 PointsAt { get; private set; }
+
+    /// <summary>Shows the hand on the current step's button; a step without one leaves it where it was.</summary>
+    public void Place()
+    {
+        _holder?.SetActive(true);
+        if (_hand is null || TargetButton() is not { } button || button.Transform.Parent is not { } canvas) return;
+        if (CameraViewMgr.Instance.m_camera is not { } camera) return;
+        var screen = camera.WorldToScreenPoint(canvas.Position);
+        PointsAt = new Vector2(screen.X, screen.Y);
+        _hand.AnchoredPosition = ToolMgr.ScreenToUI(PointsAt) + FingertipOffset;
+    }
+
+    public void Hide() => _holder?.SetActive(false);
+
+    /// <summary>
+    /// The button of each pointing step in the first factory: its next floor at step 0, then the
+    /// buildings by their place in the scene, the first at step 1, the second at 3, the third at 5.
+    /// </summary>
+    public static Button? TargetButton()
+    {
+        if (ParkViewMgr.Instance.GetPark(1) is not { } park) return null;
+        var item = GuideMgr.Instance.GuideID switch
+        {
+            0 => -1,
+            1 => 0,
+            3 => 1,
+            GuideMgr.GasStationStep => 2,
+            _ => int.MinValue,
+        };
+        if (item == -1) return park.factoryUI?.btnUnlock;
+        return item >= 0 && item < park.parkItemViews.Count ? park.parkItemViews[item].UnlockUIProxy?.btnUnlock : null;
+    }
+}
