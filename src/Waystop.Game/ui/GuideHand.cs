@@ -28,12 +28,15 @@ public sealed class GuideHand
     /// <summary>Where the fingertip points, in screen pixels.</summary>
     public Vector2 PointsAt { get; private set; }
 
-    /// <summary>Shows the hand on the current step's button; a step without one leaves it where it was.</summary>
+    /// <summary>
+    /// Shows the hand on the current step's button. A step without one leaves it as it is: a
+    /// camera glide ending after the tutorial was skipped must not bring back a hand pointing at nothing.
+    /// </summary>
     public void Place()
     {
-        _holder?.SetActive(true);
         if (_hand is null || TargetButton() is not { } button || button.Transform.Parent is not { } canvas) return;
         if (CameraViewMgr.Instance.m_camera is not { } camera) return;
+        _holder?.SetActive(true);
         var screen = camera.WorldToScreenPoint(canvas.Position);
         PointsAt = new Vector2(screen.X, screen.Y);
         _hand.AnchoredPosition = ToolMgr.ScreenToUI(PointsAt) + FingertipOffset;

@@ -70,6 +70,10 @@ public sealed class NewFloorWindow : BaseWindowWrapper<NewFloorWindow>
     private static IEnumerator HoldFirstCar()
     {
         yield return null;
-        if (CarMgr.Instance.carViews.Count > 0) CarMgr.Instance.carViews[0].moveProxy.StopMove();
+        if (CarMgr.Instance.carViews.Count == 0) yield break;
+        // Its front check would wave it on again every frame; its next drive switches it back on.
+        var car = CarMgr.Instance.carViews[0].moveProxy;
+        if (car.overlapCheck is { } check) check.Enabled = false;
+        car.StopMove();
     }
 }
