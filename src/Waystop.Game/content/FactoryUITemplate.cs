@@ -13,16 +13,16 @@ public static class FactoryUITemplate
 {
     public const string Path = "Prefab/Park/FactoryUI";
 
-    private static readonly Vector2 CardSize = new(380, 250);
+    private const float CardWidth = 380;
     private static readonly Color DiamondPurple = new(150, 96, 224);
 
     public static GameObject Build()
     {
         var root = new GameObject("FactoryUI");
         var timeLock = FactoryParts.WorldCanvasAt(root.Transform, "TimeLock", FactorySite.PermitSouth);
-        var permit = Card(timeLock.Transform, "BuildingPermit", "lock");
-        Pill(permit.Transform, "btnUpgrade", new Vector2(250, 84), new Vector2(0, -52), FactoryParts.ButtonGreen, "btn_coin", "0", "Not");
-        var pending = Card(timeLock.Transform, "BuildingPermitPending", "clock");
+        var permit = Card(timeLock.Transform, "BuildingPermit", "lock", 180);
+        Pill(permit.Transform, "btnUpgrade", new Vector2(250, 84), new Vector2(0, -22), FactoryParts.ButtonGreen, "btn_coin", "0", "Not");
+        var pending = Card(timeLock.Transform, "BuildingPermitPending", "clock", 250);
         var time = UIKit.Node("TextTime", pending.Transform, new Vector2(0.5f, 0.5f), new Vector2(220, 64), new Vector2(0, 18));
         UIKit.Outlined(time, "00:00", 52, rim: 3);
         Pill(pending.Transform, "btnSkip", new Vector2(168, 76), new Vector2(-90, -70), FactoryParts.ButtonOrange, "btn_ad", "Skip", null);
@@ -37,10 +37,10 @@ public static class FactoryUITemplate
 
     // A rounded card under the permit canvas with the title ribbon and a badge. It shows and hides
     // through its canvas group, since the canvas switches its direct children on and off with the screen.
-    private static GameObject Card(Transform parent, string name, string badge)
+    private static GameObject Card(Transform parent, string name, string badge, float height)
     {
         var card = new GameObject(name, parent);
-        card.AddComponent<RectTransform>().Place(RectTransform.Middle, CardSize);
+        card.AddComponent<RectTransform>().Place(RectTransform.Middle, new Vector2(CardWidth, height));
         card.AddComponent<CanvasGroup>();
         UIKit.Panel(card, UIKit.PanelFace, radius: 26).RaycastTarget = false;
         var ribbon = UIKit.Node("Ribbon", card.Transform, new Vector2(0.5f, 1), new Vector2(330, 64), new Vector2(0, 4));

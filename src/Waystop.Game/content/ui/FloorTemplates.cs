@@ -10,6 +10,8 @@ internal static class FloorTemplates
     public const string Title = "New parking floor";
     public const string Desc = "A new bay is open: more trucks, more cash!";
 
+    private static readonly Vector2 ModelAt = new(0, 120);
+
     public static GameObject NewFloorWindow()
     {
         var (root, card) = Popup.Card<NewFloorWindow>(nameof(Game.NewFloorWindow), new(600, 660), Title, tapOutsideCloses: false);
@@ -17,10 +19,10 @@ internal static class FloorTemplates
         GameObject.Destroy(card.Transform.Find("btnClose")!.GameObject);
         var body = root.Transform.Find("Root")!;
 
-        var glow = UIKit.Node("Glow", card.Transform, new(0.5f, 1), new(330, 330), new(0, -290));
+        var glow = UIKit.Node("Glow", body, new(0.5f, 0.5f), new(340, 340), ModelAt);
         UIKit.Block(glow, new Color(255, 226, 140), raycast: false).Sprite = SpriteCatalog.PathOf(SpriteCatalog.UIAtlas, "disc");
         // Every truck model the bays use, one shown at a time: "car01" … "car030".
-        var models = UIKit.Node("Mod", body, new(0.5f, 0.5f), new(260, 260), new(0, 140));
+        var models = UIKit.Node("Mod", body, new(0.5f, 0.5f), new(250, 250), ModelAt);
         for (var n = 1; n <= TrafficTemplates.CarModels; n++)
         {
             var model = UIKit.Fill(TrafficTemplates.CarName(n), models.Transform);
