@@ -14,8 +14,13 @@ public sealed class GuideHand
     // The hand hangs below the point, its fingertip touching it.
     private static readonly Vector2 FingertipOffset = new(14, -62);
 
+    // It taps the air over the button, so the eye finds it.
+    private const float BobHeight = 16;
+    private const float BobTime = 0.45f;
+
     private readonly GameObject? _holder;
     private readonly RectTransform? _hand;
+    private Tween? _bob;
 
     public GuideHand(GameObject? holder)
     {
@@ -39,10 +44,20 @@ public sealed class GuideHand
         _holder?.SetActive(true);
         var screen = camera.WorldToScreenPoint(canvas.Position);
         PointsAt = new Vector2(screen.X, screen.Y);
-        _hand.AnchoredPosition = ToolMgr.ScreenToUI(PointsAt) + FingertipOffset;
+        var hand = _hand;
+        var rest = ToolMgr.ScreenToUI(PointsAt) + FingertipOffset;
+        hand.AnchoredPosition = rest;
+        _bob?.Kill();
+        _bob = GameSession.Running.Engine.Tweens.Value(0f, BobHeight, BobTime, lift => hand.AnchoredPosition = rest - new Vector2(0, lift))
+            .SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetUnscaled();
     }
 
-    public void Hide() => _holder?.SetActive(false);
+    public void Hide()
+    {
+        _bob?.Kill();
+        _bob = null;
+        _holder?.SetActive(false);
+    }
 
     /// <summary>
     /// The button of each pointing step in the first factory: its next floor at step 0, then the
