@@ -22,6 +22,8 @@ public sealed class TutorialWalkthroughTests
 
         // Step 0: the hand points at the first floor's unlock button; the new floor is celebrated.
         WaitFor(game, () => main.guideTran!.IsShown, "the hand on the first floor");
+        // The button bars wait for the tutorial to reach them.
+        Assert.False(main.topBar!.ActiveSelf || main.bottomBar!.ActiveSelf);
         TapWhereTheHandPoints(game, park.factoryUI!.btnUnlock!.GameObject);
         Assert.True(park.ParkInfo!.GetInfoFromID(1)!.Unlock);
         Assert.False(main.guideTran!.IsShown);
@@ -41,6 +43,8 @@ public sealed class TutorialWalkthroughTests
 
         // Step 2: the driver pays at the toilet; the hand on the collect button.
         WaitFor(game, () => main.collectGuide!.ActiveSelf, "the hand on the collect button");
+        Assert.True(main.bottomBar.ActiveSelf);
+        Assert.False(main.topBar.ActiveSelf);
         game.Session.Tap("Win_MainWindow/Root/Bottom/btnCollect");
         Assert.Equal(3, guide.GuideID);
 
@@ -54,7 +58,7 @@ public sealed class TutorialWalkthroughTests
 
         // Step 4: a worker carries the first box; the bars and the zoom hint appear.
         WaitFor(game, () => guide.GuideID == 5, "the first delivery");
-        Assert.True(main.topBar!.ActiveSelf && main.bottomBar!.ActiveSelf);
+        Assert.True(main.topBar.ActiveSelf && main.bottomBar.ActiveSelf);
         Assert.True(main.scaleGuideTran!.ActiveSelf);
 
         // Step 5: the loaded car needs fuel; the gas station, with 20 gold towards it.
