@@ -4,9 +4,9 @@ using Waystop.Engine;
 namespace Waystop.Game;
 
 /// <summary>
-/// The only way the game shows an ad or reports an analytics event. Adds the ads-removed state
-/// on top of the ad service: with ads removed, rewards are granted at once and interstitials
-/// are skipped.
+/// The only way the game shows an ad or reports an analytics event. Adds the ads-off state on
+/// top of the ad service (removed for good, or for a bought period): rewards are then granted at
+/// once and interstitials are skipped.
 /// </summary>
 public static class MyAdManager
 {
@@ -33,8 +33,8 @@ public static class MyAdManager
     /// <summary>The permanent ad-removal purchase completed.</summary>
     public static void RemoveAd() => IsRemoveAD = true;
 
-    /// <summary>True while ads are off.</summary>
-    public static bool RemoveCheck() => IsRemoveAD;
+    /// <summary>True while ads are off: removed for good, or a bought period runs.</summary>
+    public static bool RemoveCheck() => IsRemoveAD || NotAdsMgr.Instance.IsLimitRemoveAD();
 
     public static bool IsRewardADReady() => RemoveCheck() || Ads.IsRewardADReady();
 
@@ -43,7 +43,8 @@ public static class MyAdManager
     /// <summary>
     /// Asks for a rewarded ad of <paramref name="type"/>; <paramref name="done"/> grants the
     /// reward. A kind that had its ads today is refused with a toast; with ads off the reward is
-    /// granted at once. Every request of a capped kind counts, whatever the ad's outcome.
+    /// granted at once. Every request of a capped kind counts, whatever the ad's outcome. A shown
+    /// ad may bring up the ad-removal offer.
     /// </summary>
     public static void ShowRewardAD(AdType type, Action? done, Action? failed)
     {
@@ -66,12 +67,15 @@ public static class MyAdManager
         }
         Ads.ShowRewardAD(type.ToString(), done ?? (static () => { }), failed);
         caps.AddRewardPlusCount(type, 1);
+        caps.ShowPush();
     }
 
     public static void ShowInterstitialAD()
     {
         if (RemoveCheck()) return;
+        var shown = Ads.IsInterstitialCanShow();
         Ads.ShowInterstitialAD();
+        if (shown) NotAdsMgr.Instance.ShowPush();
     }
 
     public static void ShowBannerAD()

@@ -86,6 +86,7 @@ public sealed class GameSession : IDisposable
             {
                 if (WindowMgr.Instance.IsOpen(ItemScreen)) WindowMgr.Instance.CloseWindow(ItemScreen);
             };
+            ResetWorldMgr.Instance.ShowGameClear = GameClearWindow.Open;
             if (launch) _launch = Launch.Instance;
         }
         catch

@@ -126,6 +126,7 @@ public sealed class Launch : SingletonComponent<Launch>
         TimeMgr.Instance.Update();
         if (BattleMgr.Instance.state != BattleState.Game) return;
         BoostMgr.Instance.Update();
+        NotAdsMgr.Instance.m_Update();
         CarMgr.Instance.Update();
         ParkMgr.Instance.Update();
         ParkViewMgr.Instance.Update();

@@ -418,7 +418,7 @@ public enum SendType
     /// <summary>Sent by ParkMgr (WorldLvUp); no arguments.</summary>
     TryResetWorld = 124,
 
-    /// <summary>Sent by ResetWorldMgr (ResetWorldLevel setter); no arguments. Nobody listens.</summary>
+    /// <summary>Sent by ResetWorldMgr (ResetWorldLevel setter); no arguments. The park, the traffic managers and GameClearWindow listen.</summary>
     ResetWorldLevelChange = 125,
 
     /// <summary>Sent by ParkViewMgr (CheckHasFactory); args (factory id (int)).</summary>

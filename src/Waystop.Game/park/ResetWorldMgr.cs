@@ -20,6 +20,9 @@ public sealed class ResetWorldMgr : Singleton<ResetWorldMgr>
     /// <summary>A reset is owed at the start of play (a save of the earlier format had finished everything).</summary>
     public bool IsReset;
 
+    /// <summary>Shows the game-clear card as the reset begins; the screens hook it in (a headless game shows nothing).</summary>
+    public Action ShowGameClear { get; set; } = static () => { };
+
     /// <summary>World resets done so far; stored at once and announced.</summary>
     public int ResetWorldLevel
     {
@@ -57,6 +60,7 @@ public sealed class ResetWorldMgr : Singleton<ResetWorldMgr>
     /// <summary>Clears the whole game back to a fresh start; only the counter grows.</summary>
     public void Reset()
     {
+        ShowGameClear();
         if (IsReset)
         {
             // The earlier format's marker is consumed, or every later start would reset again.

@@ -6,8 +6,7 @@ namespace Waystop.Game;
 
 /// <summary>
 /// The tutorial's pointing hand on the main screen: once the camera has come to rest on the
-/// step's target it points at the world button the player must press next. It sits on a canvas
-/// of its own, so it is drawn over the buttons that hang in the scene.
+/// step's target it points at the world button the player must press next.
 /// </summary>
 public sealed class GuideHand
 {

@@ -31,6 +31,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     public Button? btnMission;
     public Button? btnUpgrade;
     public Button? btnAchievement;
+    public TimePanelProxy? timePanelProxy;
 
     /// <summary>The tutorial's pointing hand and the pinch-zoom hint.</summary>
     public GuideHand? guideTran;
@@ -56,6 +57,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         btnAchievement = Transform.GetChildControl<Button>("Root/Bottom/btnAchievement");
         guideTran = new GuideHand(Transform.Find("Root/Guide")?.GameObject);
         scaleGuideTran = Transform.Find("Root/ScaleHand")?.GameObject;
+        timePanelProxy = Transform.Find("Root/Top/TimeProgress")?.GameObject.GetOrAddComponent<TimePanelProxy>();
         _messages = new MessageHandlers(
             (SendType.RefreshGuide, OnRefreshGuide),
             (SendType.ShowButton, OnShowButton),
@@ -98,12 +100,14 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     {
         _messages?.Register();
         CameraViewMgr.Instance.PinchHintShown = IsPinchHintShown;
+        timePanelProxy?.SetData();
     }
 
     public override void ClearMsg()
     {
         _messages?.Unregister();
         CameraViewMgr.Instance.PinchHintShown = static () => false;
+        timePanelProxy?.ClearData();
     }
 
     // The main screen never closes on the back key; it is the game.

@@ -49,6 +49,7 @@ public sealed class NewFloorWindow : BaseWindowWrapper<NewFloorWindow>
     private void OnOKClick()
     {
         CloseWindow();
+        NotAdsMgr.Instance.ShowPush();
         if (info is { FactoryID: 1, Index: 2 }) Send.SendMsg(SendType.ShowRate);
     }
 

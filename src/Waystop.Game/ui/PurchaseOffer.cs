@@ -6,8 +6,14 @@ namespace Waystop.Game;
 /// </summary>
 public sealed record PurchaseOffer(string Id, string Caption, string Amount, string Price, string Icon)
 {
+    /// <summary>Ads off for seven days; bought again, the days add up.</summary>
+    public static readonly PurchaseOffer NoAdsLimit7 = new("NoAdsLimit7", "No ads for 7 days", "7", "$1.99", "icon_no_ads");
+
     /// <summary>Ads removed for good.</summary>
-    public static readonly IReadOnlyList<PurchaseOffer> NoAds = [new("no_ads", "No more ads", "", "$4.99", "icon_no_ads")];
+    public static readonly PurchaseOffer NoAdsPlus = new("NoAdsPlus", "No more ads", "", "$4.99", "icon_no_ads");
+
+    /// <summary>The ad-removal offers.</summary>
+    public static readonly IReadOnlyList<PurchaseOffer> NoAds = [NoAdsLimit7, NoAdsPlus];
 
     /// <summary>The diamond packs.</summary>
     public static readonly IReadOnlyList<PurchaseOffer> Packs =

@@ -133,6 +133,7 @@ public sealed class ParkViewMgr : Singleton<ParkViewMgr>
         if (CreateView(info, target, true, isNext) is not { } view) return;
         currentParkView = view;
         ParkMgr.Instance.CurFactoryID = target;
+        LoadingWindow.CutScene();
     }
 
     private void OnFactoryChange(object[] _)

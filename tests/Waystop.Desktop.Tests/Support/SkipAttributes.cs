@@ -10,12 +10,13 @@ namespace Waystop.Desktop.Tests.Support;
 /// </summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
-    public DisplayFactAttribute(string? tool = null, [CallerMemberName] string test = "")
+    public DisplayFactAttribute(string? tool = null, string? otherTool = null, [CallerMemberName] string test = "")
     {
+        var missing = new[] { tool, otherTool }.FirstOrDefault(t => t is not null && !ExecutableSearch.IsOnPath(t));
         if (DisplayCheck.WhyNoDisplay(Environment.GetEnvironmentVariable) is { } reason)
             Skip = $"needs a display: {reason}; run it under xvfb-run, as bash .ci/run does";
-        else if (tool is not null && !ExecutableSearch.IsOnPath(tool))
-            Skip = $"needs {tool} on the PATH (bash .ci/run installs it)";
+        else if (missing is not null)
+            Skip = $"needs {missing} on the PATH (bash .ci/run installs it)";
         if (Skip is not null) DisplayName = $"{test} ({Skip})";
     }
 }

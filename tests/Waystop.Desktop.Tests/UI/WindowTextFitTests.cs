@@ -34,6 +34,14 @@ public sealed class WindowTextFitTests
         () => WindowMgr.Instance.OpenWindow<MissionWindow>(),
         () => WindowMgr.Instance.OpenWindow<AchievementWindow>(),
         () => AchievementWindow.Instance!.ShowComplete(2),
+        () => GameClearWindow.Instance!.RefreshLevel(),
+        () =>
+        {
+            // The longest time line: a period bought for ten years.
+            NotAdsMgr.Instance.SetLimit(3650);
+            WindowMgr.Instance.OpenWindow<NotAdsWindow>();
+            MainWindow.Instance!.timePanelProxy!.SetData();
+        },
     ];
 
     // The gold-mission texts that run longest in some language, with the longest row title.

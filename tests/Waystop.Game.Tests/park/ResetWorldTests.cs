@@ -118,7 +118,9 @@ public sealed class ResetWorldTests : IDisposable
 
         Assert.True(park.CheckAllComplete());
 
-        Assert.Equal([SendType.TryResetWorld, SendType.ResetWorldLevelChange], _scope.Sent.Select(s => s.Type).Take(2));
+        // The game-clear card opening between them announces itself to the mission tip.
+        Assert.Equal([SendType.TryResetWorld, SendType.ResetWorldLevelChange],
+            _scope.Sent.Select(s => s.Type).Where(t => t != SendType.ShowMissionTip).Take(2));
         Assert.Equal(1, World.ResetWorldLevel);
         Assert.Equal(1, LocalSave.GetInt(ResetWorldMgr.RESET_WORLD_LEVEL, 0));
         Assert.Equal(ResetWorldMgr.ResetGold, CurrencyMgr.Instance.Gold);

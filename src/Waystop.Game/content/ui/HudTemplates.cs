@@ -53,6 +53,7 @@ internal static class HudTemplates
         var multiple = UIKit.Node("btnMultiple", top.Transform, new(1, 0.5f), new(150, 70), new(-95, 0));
         UIKit.PillButton(multiple, UIKit.AdOrange, "", 34, icon: "btn_boost");
         UIKit.Outlined(UIKit.Fill("txtMultiple", multiple.Transform, 10), "", 34, rim: 2.5f);
+        ShellTemplates.TimePanel(top.Transform);
 
         var bottom = UIKit.Node("Bottom", body.Transform, new(0.5f, 0), new(750, 200), new(0, 175));
         var collect = UIKit.Node("btnCollect", bottom.Transform, new(0.5f, 0.5f), new(300, 120), new(0, 10));
@@ -74,11 +75,10 @@ internal static class HudTemplates
 
     public const string PinchHintText = "Pinch or scroll to zoom";
 
-    // The tutorial's hand, on a canvas of its own so it is drawn over the buttons hanging in the scene.
+    // The tutorial's hand; the buttons hanging in the scene lie beneath the screens, so it is drawn over them.
     private static void GuideHand(Transform body)
     {
         var holder = UIKit.Fill("Guide", body);
-        holder.AddComponent<Canvas>();
         var hand = UIKit.Node("Hand", holder.Transform, new(0.5f, 0.5f), new(120, 120));
         UIKit.Icon(hand, "hand").Color = new Color(255, 214, 170);
         var outline = hand.AddComponent<Shadow>();

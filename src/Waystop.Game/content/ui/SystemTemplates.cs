@@ -9,7 +9,11 @@ internal static class SystemTemplates
 {
     public static GameObject LoadingWindow()
     {
-        var (root, _) = UIKit.Window<LoadingWindow>(nameof(Game.LoadingWindow));
+        var (root, info) = UIKit.Window<LoadingWindow>(nameof(Game.LoadingWindow));
+        // Over everything, as a cut-scene covers the bars too; it lifts with a short fade.
+        info.windowType = WindowType.System;
+        info.closeAnimType = OpenAnimType.Alpha;
+        info.animTime = 0.25f;
         var body = UIKit.Fill("Root", root.Transform);
         UIKit.Block(body, new Color(118, 196, 238));
         Hill(body.Transform, new Color(150, 210, 104), 1700, new(420, -620));

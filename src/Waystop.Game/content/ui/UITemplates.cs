@@ -30,6 +30,8 @@ public static class UITemplates
         Window(store, nameof(GoldMissionWindow), MissionTemplates.GoldMissionWindow);
         Window(store, nameof(MissionWindow), ProgressTemplates.MissionWindow);
         Window(store, nameof(AchievementWindow), ProgressTemplates.AchievementWindow);
+        Window(store, nameof(NotAdsWindow), ShellTemplates.NotAdsWindow);
+        Window(store, nameof(GameClearWindow), ShellTemplates.GameClearWindow);
     }
 
     private static string PrefabPath(string name) => "ui/Prefab/" + name;
