@@ -42,6 +42,21 @@ public sealed class NewFloorWindowTests
         Assert.Equal(GuideMgr.FinishedByRefuelStep, GuideMgr.Instance.GuideID);
     }
 
+    [Theory]
+    [InlineData(NotAdsMgr.PushCost - 1, false)]
+    [InlineData(NotAdsMgr.PushCost, true)]
+    public void Confirming_a_floor_lets_the_ad_free_offer_show_once_enough_floors_earned_it(int credits, bool offered)
+    {
+        using var game = ViewScope.PastTutorial();
+        NotAdsMgr.Instance.NotAdsPushCount = credits;
+        NewFloorWindow.OpenWin(Floor(1, 5));
+        game.Session.RunFor(0.5);
+
+        game.Session.Tap("Win_NewFloorWindow/Root/btnOK");
+
+        Assert.Equal(offered, WindowMgr.Instance.IsOpen(nameof(NotAdsWindow)));
+    }
+
     [Fact]
     public void Closing_the_tutorials_first_floor_moves_the_tutorial_on_and_holds_its_first_car_for_the_camera()
     {
