@@ -77,6 +77,7 @@ public sealed class GameSession : IDisposable
             // Time warps pay the same income; what a purchase brought shows as a toast.
             ShopMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
             SpinMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
+            TipMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
             ShopMgr.Instance.ShowTip = static (key, args) => MsgTipWindow.ShowTip(key, args);
             ParkViewMgr.Instance.ShowTip = static key => MsgTipWindow.ShowTip(key);
             ParkMgr.Instance.ShowNewFloor = static floor => NewFloorWindow.OpenWin(floor);

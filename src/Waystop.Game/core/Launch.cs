@@ -45,6 +45,7 @@ public sealed class Launch : SingletonComponent<Launch>
         ("GuideView", () => { if (GuideMgr.Instance.FirstAddGas) _ = new GuideView(); }),
         ("WorldInput", () => WorldInput.Instance.Init()),
         ("TimeMgr", () => TimeMgr.Instance.Init()),
+        ("TipMgr", () => TipMgr.Instance.Init()),
         ("SwitchState(Main)", () => GameStateMgr.Instance.SwitchState(GameState.Main)),
         ("GuideMgr.InitGuide", () => GuideMgr.Instance.InitGuide()),
         ("RateMgr", () => RateMgr.Instance.Init()),
@@ -127,6 +128,7 @@ public sealed class Launch : SingletonComponent<Launch>
         if (BattleMgr.Instance.state != BattleState.Game) return;
         BoostMgr.Instance.Update();
         NotAdsMgr.Instance.m_Update();
+        TipMgr.Instance.Update();
         CarMgr.Instance.Update();
         ParkMgr.Instance.Update();
         ParkViewMgr.Instance.Update();

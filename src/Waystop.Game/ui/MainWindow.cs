@@ -32,6 +32,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     public Button? btnUpgrade;
     public Button? btnAchievement;
     public TimePanelProxy? timePanelProxy;
+    public TipPanelProxy? tipPanelProxy;
 
     /// <summary>The tutorial's pointing hand and the pinch-zoom hint.</summary>
     public GuideHand? guideTran;
@@ -58,6 +59,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         guideTran = new GuideHand(Transform.Find("Root/Guide")?.GameObject);
         scaleGuideTran = Transform.Find("Root/ScaleHand")?.GameObject;
         timePanelProxy = Transform.Find("Root/Top/TimeProgress")?.GameObject.GetOrAddComponent<TimePanelProxy>();
+        if (Transform.Find("Root/Top/LeftPanel/Tip") is { } tips) tipPanelProxy = new TipPanelProxy(tips.GameObject);
         _messages = new MessageHandlers(
             (SendType.RefreshGuide, OnRefreshGuide),
             (SendType.ShowButton, OnShowButton),
@@ -101,6 +103,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         _messages?.Register();
         CameraViewMgr.Instance.PinchHintShown = IsPinchHintShown;
         timePanelProxy?.SetData();
+        tipPanelProxy?.SetData();
     }
 
     public override void ClearMsg()
@@ -108,6 +111,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         _messages?.Unregister();
         CameraViewMgr.Instance.PinchHintShown = static () => false;
         timePanelProxy?.ClearData();
+        tipPanelProxy?.ClearData();
     }
 
     // The main screen never closes on the back key; it is the game.

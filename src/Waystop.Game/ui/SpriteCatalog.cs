@@ -94,6 +94,9 @@ public sealed class SpriteCatalog : ISpriteCatalog
         Icon(Lightning, Orange, "energy", "icon_speed", "Bonus_2");
         Icon(HandCoins, Grass, "Bonus_5B", "Bonus_1", "icon_research_auto_collect", "icon_research_free_cash");
         Icon(Gift, RedOrange, "gift", "icon_tip_spin");
+        Icon(Coins, Grass, "chest_16");
+        Icon(TreasureChest, Gold, "Upgrade_Treasure");
+        Icon(Lightbulb, SkyBlue, "tip!03");
         Glyph(Gift, "btn_spin");
         Icon(Clock, Slate, "clock", "icon_research_boost_time");
         Icon(Tag, FuelRed, "icon_research_discount", "icon_tip_shop");

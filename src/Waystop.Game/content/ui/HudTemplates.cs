@@ -54,6 +54,7 @@ internal static class HudTemplates
         UIKit.PillButton(multiple, UIKit.AdOrange, "", 34, icon: "btn_boost");
         UIKit.Outlined(UIKit.Fill("txtMultiple", multiple.Transform, 10), "", 34, rim: 2.5f);
         ShellTemplates.TimePanel(top.Transform);
+        TipTemplates.TipPanel(top.Transform);
 
         var bottom = UIKit.Node("Bottom", body.Transform, new(0.5f, 0), new(750, 200), new(0, 175));
         var collect = UIKit.Node("btnCollect", bottom.Transform, new(0.5f, 0.5f), new(300, 120), new(0, 10));

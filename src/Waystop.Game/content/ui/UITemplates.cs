@@ -32,6 +32,9 @@ public static class UITemplates
         Window(store, nameof(AchievementWindow), ProgressTemplates.AchievementWindow);
         Window(store, nameof(NotAdsWindow), ShellTemplates.NotAdsWindow);
         Window(store, nameof(GameClearWindow), ShellTemplates.GameClearWindow);
+        Window(store, nameof(TipGiftWindow), TipTemplates.TipGiftWindow);
+        Window(store, nameof(TipGuideWindow), TipTemplates.TipGuideWindow);
+        Window(store, nameof(GoldItemWindow), TipTemplates.GoldItemWindow);
     }
 
     private static string PrefabPath(string name) => "ui/Prefab/" + name;
