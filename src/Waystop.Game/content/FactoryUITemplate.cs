@@ -21,12 +21,12 @@ public static class FactoryUITemplate
         var root = new GameObject("FactoryUI");
         var timeLock = FactoryParts.WorldCanvasAt(root.Transform, "TimeLock", FactorySite.PermitSouth);
         var permit = Card(timeLock.Transform, "BuildingPermit", "lock", 180);
-        Pill(permit.Transform, "btnUpgrade", new Vector2(250, 84), new Vector2(0, -22), FactoryParts.ButtonGreen, "btn_coin", "0", "Not");
+        Pill(permit.Transform, "btnUpgrade", new Vector2(250, 84), new Vector2(0, -22), FactoryParts.ButtonGreen, "btn_coin", "0", false, "Not");
         var pending = Card(timeLock.Transform, "BuildingPermitPending", "clock", 250);
         var time = UIKit.Node("TextTime", pending.Transform, new Vector2(0.5f, 0.5f), new Vector2(220, 64), new Vector2(0, 18));
         UIKit.Outlined(time, "00:00", 52, rim: 3);
-        Pill(pending.Transform, "btnSkip", new Vector2(168, 76), new Vector2(-90, -70), FactoryParts.ButtonOrange, "btn_ad", "Skip", null);
-        Pill(pending.Transform, "btnDiamond", new Vector2(168, 76), new Vector2(90, -70), DiamondPurple, "btn_diamond", "5", "Not");
+        Pill(pending.Transform, "btnSkip", new Vector2(168, 76), new Vector2(-90, -70), FactoryParts.ButtonOrange, "btn_ad", "Skip", true, null);
+        Pill(pending.Transform, "btnDiamond", new Vector2(168, 76), new Vector2(90, -70), DiamondPurple, "btn_diamond", "5", false, "Not");
         var offer = FactoryParts.WorldCanvasAt(root.Transform, "UnlockParkingSpaceUI", Vector3.Zero);
         FactoryParts.PillButton(offer.Transform, "ButUnlock", new Vector2(200, 76), FactoryParts.ButtonGreen, null, "Text", "Bg2");
         FactoryParts.Label(offer.Transform, "Text", "Free", 36);
@@ -51,9 +51,10 @@ public static class FactoryUITemplate
         return card;
     }
 
-    // A pill button with its icon, a caption (the price, or a text key when it is a word) and an
+    // A pill button with its icon, a caption (a price the panel fills in, or a text key) and an
     // optional grey overlay drawn beneath the caption, so the price stays readable when greyed.
-    private static void Pill(Transform parent, string name, Vector2 size, Vector2 position, Color color, string icon, string caption, string? overlay)
+    private static void Pill(Transform parent, string name, Vector2 size, Vector2 position, Color color, string icon, string caption,
+        bool localized, string? overlay)
     {
         var pill = SpriteCatalog.PathOf(SpriteCatalog.UIAtlas, "pill");
         var go = UIKit.Node(name, parent, new Vector2(0.5f, 0.5f), size, position);
@@ -70,7 +71,7 @@ public static class FactoryUITemplate
         UIKit.Icon(glyph, icon);
         var text = UIKit.Node("Text", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(size.X - size.Y - 12, size.Y - 12), new Vector2(size.Y * 0.3f, 3));
         var label = UIKit.Outlined(text, caption, (int)(size.Y * 0.46f), rim: 2.5f);
-        if (!char.IsDigit(caption[0])) label.Localized();
+        if (localized) label.Localized();
     }
 }
 

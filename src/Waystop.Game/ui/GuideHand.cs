@@ -65,15 +65,16 @@ public sealed class GuideHand
     public static Button? TargetButton()
     {
         if (ParkViewMgr.Instance.GetPark(1) is not { } park) return null;
-        var item = GuideMgr.Instance.GuideID switch
+        return GuideMgr.Instance.GuideID switch
         {
-            0 => -1,
-            1 => 0,
-            3 => 1,
-            GuideMgr.GasStationStep => 2,
-            _ => int.MinValue,
+            0 => park.factoryUI?.btnUnlock,
+            1 => ItemButton(park, 0),
+            3 => ItemButton(park, 1),
+            GuideMgr.GasStationStep => ItemButton(park, 2),
+            _ => null,
         };
-        if (item == -1) return park.factoryUI?.btnUnlock;
-        return item >= 0 && item < park.parkItemViews.Count ? park.parkItemViews[item].UnlockUIProxy?.btnUnlock : null;
     }
+
+    private static Button? ItemButton(ParkView park, int index) =>
+        index < park.parkItemViews.Count ? park.parkItemViews[index].UnlockUIProxy?.btnUnlock : null;
 }
