@@ -147,9 +147,13 @@ public sealed class UIRoot
     {
         _canvases.Remove(canvas);
         var index = _canvases.Count;
-        while (index > 0 && _canvases[index - 1].Layer > canvas.Layer) index--;
+        while (index > 0 && DrawRank(_canvases[index - 1]) > DrawRank(canvas)) index--;
         _canvases.Insert(index, canvas);
     }
+
+    // Layer by layer; within a layer the canvases hung over the world lie beneath its screens,
+    // so a label over the park never covers (or takes the taps of) the interface around it.
+    private static int DrawRank(Canvas canvas) => (int)canvas.Layer * 2 + (canvas.GetComponent<WorldCanvas>() is null ? 1 : 0);
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 

@@ -41,4 +41,10 @@ public sealed class WorldCanvas : Component
     }
 
     protected internal override void LateUpdate() => Place();
+
+    // A canvas that was made before this component knew nothing of the world: sort it again.
+    protected internal override void OnEnable()
+    {
+        if (GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas) Engine.UI.Register(canvas);
+    }
 }

@@ -40,9 +40,6 @@ public sealed class GameSession : IDisposable
 {
     public const double FixedStep = 1.0 / 60.0;
 
-    // The item upgrade screen, by name: the tutorial asks about it before the screen exists.
-    private const string ItemScreen = "UpWindow";
-
     /// <summary>Start-up takes a few frames; one that has not reached play by then is a fault.</summary>
     public const int StartUpFrameLimit = 600;
 
@@ -74,6 +71,8 @@ public sealed class GameSession : IDisposable
             SDKBundle.Install(options);
             // Time away is paid at the loaded factory scenes' income per second.
             OfflineMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
+            // The player steers the camera only over the bare main screen: a sheet or popup holds it where it is.
+            CameraViewMgr.Instance.OpenWindowCount = static () => WindowMgr.Instance.openList.Count;
             // Time warps pay the same income; what a purchase brought shows as a toast.
             ShopMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
             SpinMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
@@ -81,12 +80,6 @@ public sealed class GameSession : IDisposable
             ShopMgr.Instance.ShowTip = static (key, args) => MsgTipWindow.ShowTip(key, args);
             ParkViewMgr.Instance.ShowTip = static key => MsgTipWindow.ShowTip(key);
             ParkMgr.Instance.ShowNewFloor = static floor => NewFloorWindow.OpenWin(floor);
-            // The tutorial closes the item screen a step was done on and keeps the bars away while it is up.
-            GuideMgr.Instance.IsItemScreenOpen = static () => WindowMgr.Instance.IsOpen(ItemScreen);
-            GuideMgr.Instance.CloseItemScreen = static () =>
-            {
-                if (WindowMgr.Instance.IsOpen(ItemScreen)) WindowMgr.Instance.CloseWindow(ItemScreen);
-            };
             ResetWorldMgr.Instance.ShowGameClear = GameClearWindow.Open;
             if (launch) _launch = Launch.Instance;
         }

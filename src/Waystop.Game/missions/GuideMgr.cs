@@ -73,12 +73,6 @@ public sealed class GuideMgr : Singleton<GuideMgr>
     /// <summary>The top button bar may show (not stored).</summary>
     public bool CanShowBtn { get; set; }
 
-    /// <summary>Whether the item upgrade screen is open; the window manager hooks in here.</summary>
-    public Func<bool> IsItemScreenOpen { get; set; } = static () => false;
-
-    /// <summary>Closes the item upgrade screen; the window manager hooks in here.</summary>
-    public Action CloseItemScreen { get; set; } = static () => { };
-
     public void Init()
     {
         InitMsg();
@@ -125,18 +119,16 @@ public sealed class GuideMgr : Singleton<GuideMgr>
 
     public bool IsFinishGuide() => GuideID > LastGuideStep;
 
-    /// <summary>Moves on to the next step, lets the HUD re-check its buttons and closes the item screen the step was done on.</summary>
+    /// <summary>Moves on to the next step and lets the HUD re-check its buttons.</summary>
     public void FinishGuide()
     {
         GuideID += 1;
         Send.SendMsg(SendType.RefreshGuide);
-        CloseItemScreen();
     }
 
-    /// <summary>Lets both button bars show, unless the item screen is up: it brings them back when it closes.</summary>
+    /// <summary>Lets both button bars show.</summary>
     public void SetShowBtn()
     {
-        if (IsItemScreenOpen()) return;
         CanShowBtn = true;
         Send.SendMsg(SendType.ShowButton, true);
     }

@@ -7,9 +7,8 @@ public static class AdsLeftLine
 {
     public const string Key = "number of ads {0}";
 
-    public static void Show(Text? text, AdType type)
-    {
-        var remain = NotAdsMgr.Instance.GetRemainRemoveADTime(type);
-        Util.SetText(text, Key, remain + "/" + NotAdsMgr.MaxRewardPlusCount);
-    }
+    public static void Show(Text? text, AdType type) => Util.SetText(text, Key, Count(type));
+
+    /// <summary>"left/10".</summary>
+    public static string Count(AdType type) => NotAdsMgr.Instance.GetRemainRemoveADTime(type) + "/" + NotAdsMgr.MaxRewardPlusCount;
 }

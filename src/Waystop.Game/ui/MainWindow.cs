@@ -100,6 +100,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
 
     public override void InitMsg()
     {
+        WorldInput.Instance.Tapped += UpWindowTaps.OnTapped;
         _messages?.Register();
         CameraViewMgr.Instance.PinchHintShown = IsPinchHintShown;
         timePanelProxy?.SetData();
@@ -108,6 +109,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
 
     public override void ClearMsg()
     {
+        WorldInput.Instance.Tapped -= UpWindowTaps.OnTapped;
         _messages?.Unregister();
         CameraViewMgr.Instance.PinchHintShown = static () => false;
         timePanelProxy?.ClearData();
@@ -182,6 +184,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     private void OnShowButton(object[] objs)
     {
         if (objs.Length == 0 || objs[0] is not bool show) return;
+        // The upgrade sheet keeps the bars hidden; it brings them back itself when it closes.
+        if (show && WindowMgr.Instance.IsOpen(nameof(UpWindow))) return;
         topBar?.SetActive(show && GuideMgr.Instance.CanShowBtn);
         bottomBar?.SetActive(show);
     }

@@ -138,6 +138,18 @@ public sealed class SpriteCatalog : ISpriteCatalog
         Icon(Warehouse, Brown, "icon_warehouse");
         Icon(Drone, Slate, "icon_drone");
 
+        // Prestige medals: bronze, silver and gold, then ever rarer colours.
+        Icon(Crown, new Color(196, 128, 72), "ranking1");
+        Icon(Crown, new Color(150, 160, 178), "ranking2");
+        Icon(Crown, Gold, "ranking3");
+        Icon(Crown, Teal, "ranking4");
+        Icon(Crown, SkyBlue, "ranking5");
+        Icon(Crown, Violet, "ranking6");
+        Icon(Crown, RedOrange, "ranking7");
+        Icon(Crown, Lilac, "ranking8");
+        Icon(Crown, FuelRed, "ranking9");
+        Icon(Crown, Slate, "ranking10");
+
         // Floors, traffic and research.
         Icon(Stack, Grass, "icon_floor_unlock");
         Icon(ArrowFatUp, Grass, "icon_floor_upgrade");

@@ -153,6 +153,7 @@ public sealed class ParkView
     {
         factoryUI?.RefreshButton();
         foreach (var item in _parkItemViews) item.RefreshButton();
+        foreach (var floor in _parkingSpaceViews) floor.levelUpUI?.RefreshButton();
     }
 
     public void RefreshButton()
@@ -171,12 +172,19 @@ public sealed class ParkView
         foreach (var floor in _parkingSpaceViews) floor.FactoryChange();
     }
 
-    public void CloseUpgradeUI() { }
+    public void CloseUpgradeUI()
+    {
+        foreach (var floor in _parkingSpaceViews) floor.levelUpUI?.CloseUI();
+    }
 
     public void RefreshProfit()
     {
         foreach (var item in _parkItemViews) item.itemInfo?.RefreshProfit();
-        foreach (var floor in _parkingSpaceViews) floor.Info?.RefreshProfit();
+        foreach (var floor in _parkingSpaceViews)
+        {
+            floor.Info?.RefreshProfit();
+            floor.RefreshLevelUp();
+        }
     }
 
     public override string ToString() => "ParkView " + FactoryID.ToString(CultureInfo.InvariantCulture);

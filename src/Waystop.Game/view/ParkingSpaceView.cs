@@ -38,12 +38,16 @@ public sealed class ParkingSpaceView : IParkingSpaceLook
     public int FactoryID { get; private set; }
     public bool IsUse { get; private set; }
 
+    /// <summary>The floor's level-up panel, hung on "Worker Level UP UI"; null when the scene has no such point.</summary>
+    public LevelUpView? levelUpUI { get; private set; }
+
     public void SetData(ParkingSpaceInfo info)
     {
         Info = info;
         info.SetView(this);
         Index = info.Index;
         FactoryID = info.FactoryID;
+        CreateLevelUp(info);
         RefreshView();
         RefreshParking();
         AddCar();
@@ -52,9 +56,10 @@ public sealed class ParkingSpaceView : IParkingSpaceLook
 
     public void RefreshView() => go.SetActive(Info?.Unlock == true);
 
-    /// <summary>Shows exactly the bay model "Parking_" + prestige level; none when the scene has no model for it.</summary>
+    /// <summary>Shows exactly the bay model "Parking_" + prestige level (none when the scene has no model for it); the panel follows.</summary>
     public void RefreshParking()
     {
+        RefreshLevelUp();
         if (parkingRoot is null || Info is null) return;
         if (_parkings.Count == 0)
             foreach (var child in parkingRoot.Children) _parkings.Add(child.GameObject);
@@ -80,6 +85,7 @@ public sealed class ParkingSpaceView : IParkingSpaceLook
         Info?.UnlockFloor();
         RefreshView();
         AddCar();
+        RefreshLevelUp();
         Send.SendMsg(SendType.UnlockFloorSuccess);
         if (Index > 5) ShowSecondWarehouse();
         UnlockFxPlay();
@@ -94,7 +100,14 @@ public sealed class ParkingSpaceView : IParkingSpaceLook
 
     public void UnlockFxPlay() => _unlockFx?.Play();
 
-    public void FactoryChange() { }
+    public void FactoryChange() => RefreshLevelUp();
+
+    /// <summary>The panel shows the floor's level, income and prices anew.</summary>
+    public void RefreshLevelUp()
+    {
+        levelUpUI?.RefreshView();
+        levelUpUI?.RefreshButton();
+    }
 
     /// <summary>The car manager's model index for this bay: floors of three factories in a row use different cars.</summary>
     public int CarIndex() => Info?.CarModel ?? Index;
@@ -102,6 +115,20 @@ public sealed class ParkingSpaceView : IParkingSpaceLook
     public void ClearData()
     {
         if (Info?.parkingSpaceView == this) Info.SetView(null);
+        if (levelUpUI is null) return;
+        // The scene goes back to the pool; the next binding hangs a fresh panel.
+        levelUpUI.ClearData();
+        GameObject.Destroy(levelUpUI.go);
+        levelUpUI = null;
+    }
+
+    private void CreateLevelUp(ParkingSpaceInfo info)
+    {
+        if (levelUpTran is null || levelUpUI is not null) return;
+        if (LocalAssetMgr.Instance.Load_UIPrefab(Content.ItemTemplates.FloorPanelName) is not { } template) return;
+        levelUpUI = new LevelUpView(GameObject.Instantiate(template, levelUpTran));
+        levelUpUI.SetData(info);
+        levelUpUI.CloseUI();
     }
 
     private void ShowSecondWarehouse()

@@ -82,6 +82,8 @@ public sealed class UnlockUIProxy : Component
             return;
         }
         CurrencyMgr.Instance.MinusCoin(price);
+        // The new building's upgrade sheet comes up at once: the tutorial's next step is on it.
+        UpWindow.OpenWin(Info);
         Unlock();
     }
 

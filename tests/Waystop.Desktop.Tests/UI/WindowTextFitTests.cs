@@ -30,6 +30,7 @@ public sealed class WindowTextFitTests
         () => MsgTipWindow.ShowTip(OfflineReward.NotMuchDiamonds),
         () => MsgTipWindow.ShowTip(MyAdManager.WaitingToRefresh),
         () => NoAdTipWindow.ShowNoAdTip(),
+        .. Enum.GetValues<ParkItemType>().Select(ItemSheet),
         .. LongestMissionTexts().Select(MissionText),
         () => WindowMgr.Instance.OpenWindow<MissionWindow>(),
         () => WindowMgr.Instance.OpenWindow<AchievementWindow>(),
@@ -52,6 +53,8 @@ public sealed class WindowTextFitTests
         "Upgrade parking floor {0} to level {1}", "Research Service Income to level {0}",
         "Research Parking Income to level {0}", "Research Driver Speed to level {0}",
     ];
+
+    private static Action ItemSheet(ParkItemType type) => () => UpWindow.OpenWin(ParkMgr.Instance.GetCurrentPark()!.GetInfoFromType(type)!);
 
     private static Action MissionText(string key) => () =>
     {

@@ -62,6 +62,29 @@ public sealed class WorldCanvasTests
         Assert.Equal("shop", hit.GameObject.Name);
     }
 
+    [Fact]
+    public void A_world_canvas_lies_beneath_the_screens_of_its_layer_even_when_it_came_last()
+    {
+        var screen = _world.Scene.CreateObject("hud").AddComponent<Canvas>();
+        var bar = _world.Scene.CreateObject("bar", screen.Transform);
+        bar.AddComponent<RectTransform>().Stretch();
+        bar.AddComponent<Image>();
+        var hud = bar.AddComponent<Button>();
+        var (_, button, _) = ButtonOverBuilding(Vector3.Zero);
+        _world.Engine.Frames(1);
+        var clicks = new List<string>();
+        hud.OnClick.AddListener(() => clicks.Add("hud"));
+        button.OnClick.AddListener(() => clicks.Add("world"));
+        var onButton = _world.Camera.WorldToScreenPoint(new Vector3(0, 5, 0));
+
+        Tap(new Vector2(onButton.X, onButton.Y));
+
+        Assert.Equal(["hud"], clicks);
+        var drawn = new List<UIElement>();
+        _world.Engine.UI.BuildDrawList(drawn);
+        Assert.Equal(["button", "bar"], drawn.Select(e => e.Graphic.Name));
+    }
+
     private void Tap(Vector2 at)
     {
         _world.Engine.Pointer.PointerDown(at);

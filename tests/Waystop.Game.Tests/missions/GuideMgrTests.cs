@@ -161,33 +161,17 @@ public sealed class GuideMgrTests
         Assert.Equal(seen, LocalSave.GetBool(GuideMgr.GUIDE_SCALE_KEY, false));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void SetShowBtnLetsBothBarsShowUnlessTheItemScreenIsUp(bool itemScreenOpen)
+    [Fact]
+    public void SetShowBtnLetsBothBarsShow()
     {
         using var scope = new EngineScope();
         var guide = StartGuide();
-        guide.IsItemScreenOpen = () => itemScreenOpen;
         var sent = new MessageRecorder(SendType.ShowButton);
 
         guide.SetShowBtn();
 
-        Assert.Equal(!itemScreenOpen, guide.CanShowBtn);
-        Assert.Equal(itemScreenOpen ? [] : [true], sent.Sent.Select(m => m.Args[0]));
-    }
-
-    [Fact]
-    public void FinishingAStepClosesTheItemScreenItWasDoneOn()
-    {
-        using var scope = new EngineScope();
-        var guide = StartGuide();
-        var closed = 0;
-        guide.CloseItemScreen = () => closed++;
-
-        Send.SendMsg(SendType.FinishGuide);
-
-        Assert.Equal(1, closed);
+        Assert.True(guide.CanShowBtn);
+        Assert.Equal(true, Assert.Single(sent.Sent).Args[0]);
     }
 
     [Fact]

@@ -5,7 +5,8 @@ namespace Waystop.Game.Tests.Missions;
 
 /// <summary>
 /// A new player walks through the whole tutorial on the real game, pressing whatever the
-/// pointing hand points at, until the first refuel ends it.
+/// pointing hands point at (the main screen's over the scene, the upgrade sheet's on its first
+/// row), until the loaded car's first refuel ends it.
 /// </summary>
 public sealed class TutorialWalkthroughTests
 {
@@ -38,8 +39,8 @@ public sealed class TutorialWalkthroughTests
         TapWhereTheHandPoints(game, toilet.UnlockUIProxy!.btnUnlock!.GameObject);
         Assert.True(toilet.itemInfo!.Unlock);
         Assert.False(main.guideTran.IsShown);
-        UpgradeFirstRow(toilet.itemInfo);
-        Assert.Equal(2, guide.GuideID);
+        UpgradeWhereTheSheetsHandPoints(game);
+        Assert.Equal((1, 2), (toilet.itemInfo.Level_1, guide.GuideID));
 
         // Step 2: the driver pays at the toilet; the hand on the collect button.
         WaitFor(game, () => main.collectGuide!.ActiveSelf, "the hand on the collect button");
@@ -53,7 +54,7 @@ public sealed class TutorialWalkthroughTests
         var office = park.parkItemViews[1];
         TapWhereTheHandPoints(game, office.UnlockUIProxy!.btnUnlock!.GameObject);
         Assert.True(office.itemInfo!.Unlock);
-        UpgradeFirstRow(office.itemInfo);
+        UpgradeWhereTheSheetsHandPoints(game);
         Assert.Equal(4, guide.GuideID);
 
         // Step 4: a worker carries the first box; the bars and the zoom hint appear.
@@ -68,7 +69,7 @@ public sealed class TutorialWalkthroughTests
         var gas = park.parkItemViews[2];
         TapWhereTheHandPoints(game, gas.UnlockUIProxy!.btnUnlock!.GameObject);
         Assert.True(gas.itemInfo!.Unlock);
-        UpgradeFirstRow(gas.itemInfo);
+        UpgradeWhereTheSheetsHandPoints(game);
         Assert.Equal(6, guide.GuideID);
 
         // The loaded car is refuelled: the tutorial is over and stays over after a restart.
@@ -79,13 +80,24 @@ public sealed class TutorialWalkthroughTests
         Assert.True(ParkMgr.Instance.GetParkInfoFromID(1)!.GetInfoFromID(1)!.Unlock);
     }
 
-    // What the item screen's first row does when its gold button is pressed.
-    private static void UpgradeFirstRow(ParkItemInfo item)
+    // The new building's upgrade sheet comes up with its own hand on the first row's gold button,
+    // and its close waits for that upgrade; pressing it moves the tutorial on and closes the sheet.
+    private static void UpgradeWhereTheSheetsHandPoints(SessionScope game)
     {
-        var price = item.GetPrice(1);
-        Assert.True(CurrencyMgr.Instance.Gold >= price, $"{item.type}: {CurrencyMgr.Instance.Gold} gold for {price}");
-        CurrencyMgr.Instance.MinusCoin(price);
-        item.Upgrade(1);
+        const string FirstRow = "Win_UpWindow/Root/Group/Item1/Button";
+        game.Session.RunFor(0.5);
+        var sheet = UpWindow.Instance!;
+        Assert.True(WindowMgr.Instance.IsOpen(nameof(UpWindow)) && sheet.IsGuideShown);
+        var hand = game.Engine.UI.GetScreenRect(sheet.guideTran!.Transform)!.Value;
+        var button = game.Engine.UI.GetScreenRect(UITap.Find(game.Engine.UI, FirstRow)!.Transform)!.Value;
+        Assert.True(hand.Intersect(button).Width > 0, $"the sheet's hand at {hand} misses the first row's button at {button}");
+        game.Session.Tap("Win_UpWindow/Root/Page/btnClose");
+        Assert.True(WindowMgr.Instance.IsOpen(nameof(UpWindow)));
+
+        game.Session.Tap(FirstRow);
+        game.Session.RunFor(0.5);
+
+        Assert.False(WindowMgr.Instance.IsOpen(nameof(UpWindow)));
     }
 
     private static void WaitFor(SessionScope game, Func<bool> done, string what)

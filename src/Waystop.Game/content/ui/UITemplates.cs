@@ -21,6 +21,9 @@ public static class UITemplates
         Window(store, nameof(RateWindow), SettingTemplates.RateWindow);
         Window(store, nameof(NewFloorWindow), FloorTemplates.NewFloorWindow);
         Window(store, nameof(UpgradeWindow), UpgradeTemplates.UpgradeWindow);
+        Window(store, nameof(UpWindow), ItemTemplates.UpWindow);
+        Window(store, nameof(ResetWindow), ItemTemplates.ResetWindow);
+        store.RegisterTemplate(PrefabPath(ItemTemplates.FloorPanelName), ItemTemplates.FloorLevelUp);
         Window(store, nameof(CEOWindow), CEOTemplates.CEOWindow);
         Window(store, nameof(CEOUpgradeWindow), CEOTemplates.CEOUpgradeWindow);
         Window(store, nameof(ShopWindow), ShopTemplates.ShopWindow);
