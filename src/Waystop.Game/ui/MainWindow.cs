@@ -20,6 +20,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
 
     public GameObject? topBar;
     public GameObject? bottomBar;
+    private const float BoostButtonWide = 150, BoostButtonNarrow = 84;
+
     public Button? btnMultiple;
     public Text? txtMultiple;
     public Button? btnCollect;
@@ -37,6 +39,9 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     /// <summary>The tutorial's pointing hand and the pinch-zoom hint.</summary>
     public GuideHand? guideTran;
     public GameObject? scaleGuideTran;
+
+    /// <summary>The flying reward balloon, "Root/FlyReward".</summary>
+    public FlyRewardProxy? flyRewardProxy;
 
     // Made with the controls, not in a constructor: the window is a clone of its template.
     private MessageHandlers? _messages;
@@ -60,6 +65,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         scaleGuideTran = Transform.Find("Root/ScaleHand")?.GameObject;
         timePanelProxy = Transform.Find("Root/Top/TimeProgress")?.GameObject.GetOrAddComponent<TimePanelProxy>();
         if (Transform.Find("Root/Top/LeftPanel/Tip") is { } tips) tipPanelProxy = new TipPanelProxy(tips.GameObject);
+        if (Transform.Find("Root/FlyReward") is { } balloon)
+            flyRewardProxy = new FlyRewardProxy(balloon.GameObject, () => ParkViewMgr.Instance.FlyGold());
         _messages = new MessageHandlers(
             (SendType.RefreshGuide, OnRefreshGuide),
             (SendType.ShowButton, OnShowButton),
@@ -72,7 +79,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
             (SendType.FactoryCoinChange, OnFactoryCoinChange),
             (SendType.GuideClick, OnGuideClick),
             (SendType.GuideClickClose, OnGuideClickClose),
-            (SendType.GuideScale, OnGuideScale))
+            (SendType.GuideScale, OnGuideScale),
+            (SendType.FlyRewardClick, OnFlyRewardClick))
             .OnClick(btnCollect, OnCollectClick)
             .OnClick(btnNext, OnNextClick)
             .OnClick(btnPre, OnPreClick)
@@ -116,6 +124,19 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         tipPanelProxy?.ClearData();
     }
 
+    public override void OnOpen() => flyRewardProxy?.OnOpen();
+
+    public override void OnClose()
+    {
+        flyRewardProxy?.OnClose();
+        base.OnClose();
+    }
+
+    protected override void Update()
+    {
+        if (hasOpen) flyRewardProxy?.Update();
+    }
+
     // The main screen never closes on the back key; it is the game.
     public override bool ClosesOnBack => false;
 
@@ -138,6 +159,9 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         var description = BoostMgr.Instance.GetBoostMulDes();
         btnMultiple?.GameObject.SetActive(description is not null && WindowMgr.Offers(ShopWindowName));
         if (txtMultiple is not null) txtMultiple.Value = description ?? "";
+        // Without a multiplier to show, the button shrinks to its bolt rather than show an empty pill.
+        if (btnMultiple?.GameObject.GetComponent<RectTransform>() is { } rect)
+            rect.SizeDelta = rect.SizeDelta with { X = string.IsNullOrEmpty(description) ? BoostButtonNarrow : BoostButtonWide };
     }
 
     /// <summary>World buttons, then the factory's banked coins.</summary>
@@ -236,6 +260,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     }
 
     private void OnFactoryCoinChange(object[] objs) => RefreshFactoryCoin();
+
+    private void OnFlyRewardClick(object[] objs) => flyRewardProxy?.OnRewardClick();
 
     private void OnNextClick() => Send.SendMsg(SendType.NextFactory);
 

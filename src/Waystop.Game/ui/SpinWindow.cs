@@ -112,18 +112,17 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         if (spinTween is null) CloseWindow();
     }
 
-    // The interface draws upright boxes, so the wheel turns by carrying its plates round its
-    // centre rather than by rotating its node: icons and amounts stay upright as they ride.
+    // The wheel's node turns, and its prizes with it.
     private void SetWheel(float angle)
     {
         WheelAngle = angle;
-        foreach (var view in viewList) view.Ride(angle);
+        if (spinParent is not null) spinParent.LocalEulerAngles = new Vector3(0, 0, angle);
     }
 
     private static float Normalised(float angle) => ((angle % 360f) + 360f) % 360f;
 }
 
-/// <summary>One segment of the wheel: its reward's icon and amount, turned to its place around the wheel.</summary>
+/// <summary>One segment of the wheel: its reward's icon and amount, its node turned to its place round the wheel.</summary>
 public sealed class SpinView
 {
     public const string DiamondIcon = "diamond_11";
@@ -135,30 +134,18 @@ public sealed class SpinView
     public SpinInfo? spinInfo;
     public float angle;
 
-    private readonly RectTransform? _rect;
-    private readonly float _radius;
-
     public SpinView(GameObject go)
     {
         ItemGO = go;
         imgIcon = go.Transform.GetChildControl<Image>("Image");
         txtCount = go.Transform.GetChildControl<Text>("Text");
-        _rect = go.GetComponent<RectTransform>();
-        _radius = _rect?.AnchoredPosition.Length() ?? 0;
-    }
-
-    /// <summary>Puts the segment where it is with the wheel at <paramref name="wheelAngle"/> degrees (0 = under the pointer, counter-clockwise).</summary>
-    public void Ride(float wheelAngle)
-    {
-        if (_rect is null) return;
-        var a = (angle + wheelAngle) * MathF.PI / 180f;
-        _rect.AnchoredPosition = new Vector2(-MathF.Sin(a), MathF.Cos(a)) * _radius;
     }
 
     public void SetData(SpinInfo info, float at)
     {
         spinInfo = info;
         angle = at;
+        ItemGO.Transform.LocalEulerAngles = new Vector3(0, 0, at);
         var diamond = info.refSpin.RewardType == RewardType.Diamond;
         Util.SetSprite(imgIcon, diamond ? DiamondIcon : CoinIcon, SpriteCatalog.UIAtlas);
         if (txtCount is not null)

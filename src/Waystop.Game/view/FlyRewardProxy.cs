@@ -7,7 +7,7 @@ namespace Waystop.Game;
 /// <summary>
 /// The reward balloon of the main screen: when a reward is due it drifts in, swings from side to
 /// side (a 4 s drift every 7 s), leaves by itself after 30 s, and a tap on it opens the reward window.
-/// Positions are local to the balloon's parent.
+/// Its positions are in balloon units, which <see cref="ToLocal"/> lays over the main screen.
 /// </summary>
 public sealed class FlyRewardProxy
 {
@@ -17,6 +17,17 @@ public sealed class FlyRewardProxy
     public const float REWARD_DISAPPEAR_TIME = 30f;
     public const float EnterTime = 2f;
     public const float LeaveTime = 2f;
+
+    /// <summary>Interface units per balloon unit across and up the main screen: the hover points clear the bars, the entry point is off screen.</summary>
+    public static readonly Vector2 UnitSize = new(115, 52);
+
+    /// <summary>Where the balloon's origin sits on the main screen, in interface units from its middle.</summary>
+    public static readonly Vector2 Origin = new(0, -40);
+
+    /// <summary>How far the balloon sways on its string, in degrees either way.</summary>
+    public const float SwayDegrees = 7f;
+
+    private const float SwayRate = 0.45f;
 
     public static readonly Vector3 offsetPos = new(0, -1, 0);
 
@@ -40,6 +51,7 @@ public sealed class FlyRewardProxy
     ];
 
     private readonly Func<double> _flyGold;
+    private readonly List<FlyRewardType> _candidates = new(3);
 
     /// <param name="itemGO">The balloon ("Root/FlyReward" of the main screen).</param>
     /// <param name="flyGold">The free cash a balloon offers now (the current factory's income over five minutes).</param>
@@ -57,6 +69,14 @@ public sealed class FlyRewardProxy
     public Transform Trans => ItemGO.Transform;
 
     public bool IsShown => ItemGO.ActiveSelf;
+
+    /// <summary>Where the balloon is now, in balloon units.</summary>
+    public Vector3 Position => FromLocal(Trans.LocalPosition);
+
+    /// <summary>A point in balloon units as a local position on the main screen.</summary>
+    public static Vector3 ToLocal(Vector3 p) => new(Origin.X + p.X * UnitSize.X, Origin.Y + p.Y * UnitSize.Y, p.Z);
+
+    public static Vector3 FromLocal(Vector3 local) => new((local.X - Origin.X) / UnitSize.X, (local.Y - Origin.Y) / UnitSize.Y, local.Z);
 
     private static GameEngine Engine => GameSession.Running.Engine;
     private static float Now => (float)Engine.Clock.Time;
@@ -91,6 +111,8 @@ public sealed class FlyRewardProxy
             StopAnim();
             RecycleMove();
         }
+        if (IsShown && btnReward is not null)
+            btnReward.Transform.LocalEulerAngles = new Vector3(0, 0, SwayDegrees * MathF.Sin(Now * SwayRate * MathF.Tau));
     }
 
     public void Show()
@@ -99,10 +121,11 @@ public sealed class FlyRewardProxy
         var amount = _flyGold();
         if (amount <= 0) return;
         var park = ParkMgr.Instance;
-        var candidates = new List<FlyRewardType> { FlyRewardType.Coin };
-        if (!park.BoostOpen) candidates.Add(FlyRewardType.Boost);
-        if (!park.AutoCollect) candidates.Add(FlyRewardType.AutoCollect);
-        curRewardType = candidates[Engine.Random.Range(0, candidates.Count)];
+        _candidates.Clear();
+        _candidates.Add(FlyRewardType.Coin);
+        if (!park.BoostOpen) _candidates.Add(FlyRewardType.Boost);
+        if (!park.AutoCollect) _candidates.Add(FlyRewardType.AutoCollect);
+        curRewardType = _candidates[Engine.Random.Range(0, _candidates.Count)];
         reward = curRewardType == FlyRewardType.Coin ? amount : 0;
         var model = curRewardType switch
         {
@@ -121,8 +144,10 @@ public sealed class FlyRewardProxy
         ItemGO.SetActive(false);
     }
 
+    /// <summary>The balloon was tapped: it goes, and its offer opens. A balloon already gone offers nothing.</summary>
     public void OnRewardClick()
     {
+        if (!IsShown) return;
         Hide();
         FlyRewardWindow.OpenWindow(curRewardType, reward);
     }
@@ -146,16 +171,28 @@ public sealed class FlyRewardProxy
         StopAnim();
         RandomPos();
         isRecycle = false;
-        Trans.LocalPosition = spawnPos;
+        Trans.LocalPosition = ToLocal(spawnPos);
         startTime = Now;
         dir = 1;
-        moveTW = Engine.Tweens.LocalMove(Trans, repePos, EnterTime).SetEase(Ease.InOutQuad).OnComplete(RepeMove);
+        moveTW = Engine.Tweens.LocalMove(Trans, ToLocal(repePos), EnterTime).SetEase(Ease.InOutQuad).OnComplete(RepeMove);
     }
 
+    // Any hover point but the current one.
     private void RandomPos()
     {
-        var others = posList.FindAll(p => p != repePos);
-        repePos = others[Engine.Random.Range(0, others.Count)];
+        var others = 0;
+        foreach (var p in posList)
+            if (p != repePos) others++;
+        var pick = Engine.Random.Range(0, others);
+        foreach (var p in posList)
+        {
+            if (p == repePos) continue;
+            if (pick-- == 0)
+            {
+                repePos = p;
+                return;
+            }
+        }
     }
 
     private void RepeMove()
@@ -164,7 +201,7 @@ public sealed class FlyRewardProxy
         dir = -dir;
         var end = new Vector3(repePos.X * dir, repePos.Y, repePos.Z);
         repeTW?.Kill();
-        repeTW = Engine.Tweens.LocalPath(Trans, GetMovePath(Trans.LocalPosition, end, 5), ANIM_TIME, PathType.CatmullRom, 10)
+        repeTW = Engine.Tweens.LocalPath(Trans, PathTo(end), ANIM_TIME, PathType.CatmullRom, 10)
             .SetEase(Ease.InOutQuad);
         coDelay?.Kill();
         coDelay = Engine.Tweens.DelayedCall(ANIM_TIME + WAIT_TIME, RepeMove);
@@ -173,8 +210,16 @@ public sealed class FlyRewardProxy
     private void RecycleMove()
     {
         var end = new Vector3(spawnPos.X * dir, spawnPos.Y, spawnPos.Z);
-        moveTW = Engine.Tweens.LocalPath(Trans, GetMovePath(Trans.LocalPosition, end, 5), LeaveTime, PathType.CatmullRom, 10)
+        moveTW = Engine.Tweens.LocalPath(Trans, PathTo(end), LeaveTime, PathType.CatmullRom, 10)
             .SetEase(Ease.InOutQuad).OnComplete(Hide);
+    }
+
+    // The zig-zag path from where the balloon is to end, laid over the screen.
+    private Vector3[] PathTo(Vector3 end)
+    {
+        var path = GetMovePath(Position, end, 5);
+        for (var i = 0; i < path.Length; i++) path[i] = ToLocal(path[i]);
+        return path;
     }
 
     private void StopAnim()

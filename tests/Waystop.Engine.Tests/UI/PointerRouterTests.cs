@@ -105,6 +105,29 @@ public class PointerRouterTests
         Assert.NotNull(child);
     }
 
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-45f)]
+    [InlineData(180f)]
+    [InlineData(30f)]
+    public void A_turned_parent_carries_its_childs_hit_area_round_its_pivot(float degrees)
+    {
+        // A long thin button out on the arm of a turned wheel, as a prize rides a lucky wheel.
+        var wheel = _ui.Node("wheel", _normal.Transform, new Vector2(40, -60), new Vector2(600, 600));
+        wheel.Transform.LocalEulerAngles = new Vector3(0, 0, degrees);
+        _ui.Button("prize", wheel.Transform, new Vector2(0, 200), new Vector2(40, 160), _clicks);
+        var turn = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f);
+        Vector2 Screen(Vector2 onArm) => _ui.UI.UIToScreen(new Vector2(40, -60) + Vector2.Transform(onArm, turn));
+
+        // Along the turned arm it is hit from end to end; across it, or where it stood unturned, it is not.
+        _ui.Pointer.Tap(Screen(new Vector2(0, 130)));
+        _ui.Pointer.Tap(Screen(new Vector2(0, 270)));
+        _ui.Pointer.Tap(Screen(new Vector2(30, 200)));
+        _ui.Pointer.Tap(_ui.UI.UIToScreen(new Vector2(40, 80)));
+
+        Assert.Equal(["prize", "prize"], _clicks);
+    }
+
     [Fact]
     public void A_press_on_a_label_bubbles_up_to_its_button()
     {

@@ -66,7 +66,8 @@ public sealed class TrafficRunTests
 
         // Three bays: the pool hands the same few trucks and people out again and again.
         Assert.True(carObjects.Count <= 6, $"{carObjects.Count} truck objects for three bays");
-        Assert.True(driverObjects.Count <= 8, $"{driverObjects.Count} driver objects for three bays");
+        // Drivers are pooled per look, so at most one object per look for each bay's driver.
+        Assert.True(driverObjects.Count <= 3 * Waystop.Game.Content.TrafficTemplates.DriverLooks, $"{driverObjects.Count} driver objects for three bays");
         Assert.True(traffic.CarsSpawned > carObjects.Count);
     }
 

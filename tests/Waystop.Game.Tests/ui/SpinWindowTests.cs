@@ -1,3 +1,4 @@
+using System.Numerics;
 using Waystop.Engine;
 
 namespace Waystop.Game.Tests.UI;
@@ -78,9 +79,19 @@ public sealed class SpinWindowTests : IDisposable
             System.Globalization.CultureInfo.InvariantCulture);
         var segment = Wheel.viewList.Single(v => v.spinInfo!.refSpin.Index == index);
         Assert.Equal(((-segment.angle % 360) + 360) % 360, Wheel.WheelAngle, 3);
-        var landed = segment.ItemGO.GetComponent<Waystop.Engine.UI.RectTransform>()!.AnchoredPosition;
-        Assert.Equal(0, landed.X, 2);
-        Assert.True(landed.Y > 0, "the drawn segment stops at the top, under the pointer");
+        // The prizes ride with the wheel: the drawn one stops straight above its centre, under the pointer.
+        var ui = _game.Session.Engine.UI;
+        var prize = ui.GetScreenRect(segment.imgIcon!.Transform)!.Value.Center;
+        var hub = ui.GetScreenRect(Wheel.spinParent!)!.Value.Center;
+        Assert.Equal(hub.X, prize.X, 1);
+        Assert.True(prize.Y < hub.Y, "the drawn segment stops at the top, under the pointer");
+        var radius = Vector2.Distance(prize, hub);
+        foreach (var view in Wheel.viewList)
+        {
+            var a = (view.angle + Wheel.WheelAngle) * MathF.PI / 180f;
+            var expected = hub + new Vector2(-MathF.Sin(a), -MathF.Cos(a)) * radius;
+            Assert.True(Vector2.Distance(expected, ui.GetScreenRect(view.imgIcon!.Transform)!.Value.Center) < 1, $"segment at {view.angle} is off its place");
+        }
         var paid = segment.spinInfo!.refSpin;
         if (paid.RewardType == RewardType.Diamond) Assert.Equal(diamonds + paid.Value, CurrencyMgr.Instance.Diamond);
         else Assert.Equal(gold + 5.0 * paid.Value, CurrencyMgr.Instance.Gold, 6);

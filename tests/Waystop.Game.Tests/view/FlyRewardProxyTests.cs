@@ -12,6 +12,8 @@ public sealed class FlyRewardProxyTests : IDisposable
 
     public FlyRewardProxyTests()
     {
+        // The main screen's own balloon would answer the same messages.
+        WindowMgr.Instance.CloseWindow(nameof(MainWindow));
         _balloon = new FlyRewardProxy(Balloon(), () => _flyGold);
         _balloon.OnOpen();
     }
@@ -88,7 +90,7 @@ public sealed class FlyRewardProxyTests : IDisposable
     {
         var hidden = new MessageRecorder(SendType.HideFlyReward);
         Send.SendMsg(SendType.ShowFlyReward);
-        Assert.Equal(_balloon.spawnPos, _balloon.Trans.LocalPosition);
+        Assert.Equal(_balloon.spawnPos, _balloon.Position);
 
         Run(FlyRewardProxy.EnterTime + 0.1);
         Assert.Equal(-1, _balloon.dir);

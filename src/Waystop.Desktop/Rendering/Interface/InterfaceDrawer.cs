@@ -13,7 +13,9 @@ namespace Waystop.Desktop.Rendering.Interface;
 /// Draws the engine's canvases, layer by layer in the engine's draw order: images as painted
 /// panels, pills, discs and icon badges, texts in the game's fonts at the pixel size they are
 /// shown at, with group alpha, masks as scissor rectangles and the pressed and disabled looks
-/// of buttons. The list it draws from is the one hit testing walks, so what is seen is what is hit.
+/// of buttons. A turned node is painted turned about its pivot, its children with it. The list
+/// it draws from is the one hit testing walks, so what is seen is what is hit. The interface hung
+/// over the world is the world painter's, drawn before the screens.
 /// </summary>
 internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons)
 {
@@ -26,17 +28,21 @@ internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons)
         _scissor = null;
         foreach (var element in _elements)
         {
-            if (element.Alpha <= 0.004f) continue;
+            if (element.Alpha <= 0.004f || WorldUIPainter.OverWorld(element.Graphic)) continue;
             Clip(element.Clip);
+            var frame = ElementFrame.Of(element);
+            if (frame.Scale <= 0) continue;
+            frame.Begin();
             switch (element.Graphic)
             {
                 case Image image:
-                    DrawImage(ui, element, image);
+                    DrawImage(ui, element, frame, image);
                     break;
                 case UIText label:
-                    DrawText(ui, element, label);
+                    DrawText(ui, element, frame, label);
                     break;
             }
+            frame.End();
         }
         Clip(null);
     }
@@ -49,32 +55,24 @@ internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons)
         if (clip is { } c) Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
     }
 
-    private static float PixelsPerUnit(in UIElement e) => new Vector2(e.ToScreen.M11, e.ToScreen.M12).Length();
-
-    private static Rectangle Bounds(in UIElement e)
-    {
-        var b = e.ScreenBounds;
-        return new Rectangle(b.X, b.Y, b.Width, b.Height);
-    }
-
     private static Color Tint(EngineColor c, float alpha) => new(c.R, c.G, c.B, (byte)Math.Clamp(c.A * alpha, 0, 255));
 
-    private void DrawImage(UIRoot ui, in UIElement e, Image image)
+    private void DrawImage(UIRoot ui, in UIElement e, in ElementFrame frame, Image image)
     {
-        var bounds = Bounds(e);
-        var scale = PixelsPerUnit(e);
+        var bounds = frame.Box;
+        var scale = frame.Scale;
         var look = image.Sprite is { } sprite && ui.Sprites?.TryGetLook(sprite, out var found) == true
             ? found
             : new SpriteLook(SpriteShape.Panel, 0, EngineColor.Clear, image.CornerRadius);
         var color = Tint(image.Color, e.Alpha);
         if (image.GameObject.GetComponent<Shadow>() is { Enabled: true } shadow)
-            Paint(look, ShapePainter.Offset(bounds, ShadowOffset(shadow, scale)), scale, Tint(shadow.Color, e.Alpha), image, silhouette: true);
+            Paint(look, ShapePainter.Offset(bounds, frame.FromScreen(ShadowOffset(shadow, scale))), scale, Tint(shadow.Color, e.Alpha), image, silhouette: true);
         if (image.GameObject.GetComponent<Button>() is { } button && look.Shape != SpriteShape.Icon)
         {
             DrawButton(look, bounds, scale, color, button);
             return;
         }
-        if (image.Type == ImageType.Filled) DrawFilled(look, bounds, scale, color, image);
+        if (image.Type == ImageType.Filled) DrawFilled(look, frame, color, image);
         else Paint(look, bounds, scale, color, image, silhouette: false);
     }
 
@@ -94,8 +92,9 @@ internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons)
         ShapePainter.Panel(gloss, Math.Max(0, radius - inset), new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.22f)));
     }
 
-    private void DrawFilled(SpriteLook look, Rectangle bounds, float scale, Color color, Image image)
+    private void DrawFilled(SpriteLook look, in ElementFrame frame, Color color, Image image)
     {
+        var (bounds, scale) = (frame.Box, frame.Scale);
         var amount = image.FillAmount;
         if (amount <= 0) return;
         if (image.FillMethod == FillMethod.Radial360)
@@ -106,6 +105,12 @@ internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons)
         var part = image.FillMethod == FillMethod.Horizontal
             ? new Rectangle(image.FillOrigin == 0 ? bounds.X : bounds.X + bounds.Width * (1 - amount), bounds.Y, bounds.Width * amount, bounds.Height)
             : new Rectangle(bounds.X, image.FillOrigin == 0 ? bounds.Y + bounds.Height * (1 - amount) : bounds.Y, bounds.Width, bounds.Height * amount);
+        // The scissor is upright on screen, so a turned bar paints only its filled part instead.
+        if (frame.IsTurned)
+        {
+            Paint(look, part, scale, color, image, silhouette: false);
+            return;
+        }
         var outer = _scissor;
         var clip = new Rect(part.X, part.Y, part.Width, part.Height);
         Clip(outer is { } o ? o.Intersect(clip) : clip);
@@ -164,18 +169,18 @@ internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons)
         text.DrawGlyphCentred(icons, look.Glyph, centre, em, glyphColour);
     }
 
-    private void DrawText(UIRoot ui, in UIElement e, UIText label)
+    private void DrawText(UIRoot ui, in UIElement e, in ElementFrame frame, UIText label)
     {
         if (label.Value.Length == 0) return;
-        var scale = PixelsPerUnit(e);
-        var box = Bounds(e);
+        var scale = frame.Scale;
+        var box = frame.Box;
         var fontSize = ui.FittedFontSize(label, e.Rect.Size) * scale;
         var (alignment, vertical) = Align(label.Alignment);
         var decoration = default(TextDecoration);
         if (label.GameObject.GetComponent<Outline>() is { Enabled: true } outline)
             decoration = decoration with { Outline = Tint(outline.Color, e.Alpha), OutlineWidth = Math.Max(1f, outline.Distance * scale) };
         if (label.GameObject.GetComponent<Shadow>() is { Enabled: true } shadow)
-            decoration = decoration with { Shadow = Tint(shadow.Color, e.Alpha), ShadowOffset = ShadowOffset(shadow, scale) };
+            decoration = decoration with { Shadow = Tint(shadow.Color, e.Alpha), ShadowOffset = frame.FromScreen(ShadowOffset(shadow, scale)) };
         text.DrawInBox(label.Value, box, fontSize, Tint(label.Color, e.Alpha), label.Language ?? ui.Language, label.Bold ? FontStyle.Title : FontStyle.Body,
             label.Wrap, alignment, vertical, decoration);
     }

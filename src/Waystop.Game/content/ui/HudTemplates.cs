@@ -48,6 +48,7 @@ internal static class HudTemplates
         var (root, _) = UIKit.Window<MainWindow>(nameof(Game.MainWindow));
         // No image on the body: taps between the bars reach the park.
         var body = UIKit.Fill("Root", root.Transform);
+        Balloon(body.Transform);
 
         var top = UIKit.Node("Top", body.Transform, new(0.5f, 1), new(750, 100), new(0, -190));
         var multiple = UIKit.Node("btnMultiple", top.Transform, new(1, 0.5f), new(150, 70), new(-95, 0));
@@ -98,6 +99,35 @@ internal static class HudTemplates
         var text = UIKit.Node("Text", hint.Transform, new(0.5f, 0.5f), new(390, 80), new(40, 2));
         UIKit.Outlined(text, PinchHintText, 34, rim: 2.5f).Localized();
         hint.SetActive(false);
+    }
+
+    // The flying reward: a glowing bubble with the offer's badge, on a string, with an ad tag.
+    // Its window moves it; it starts hidden.
+    private static void Balloon(Transform body)
+    {
+        var balloon = UIKit.Node("FlyReward", body, new(0.5f, 0.5f), new(150, 190));
+        var button = UIKit.Node("Button", balloon.Transform, new(0.5f, 0.5f), new(150, 190));
+        button.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0);
+        button.Transform.LocalPosition = new Vector3(0, -95, 0);
+        var line = UIKit.Node("string", button.Transform, new(0.5f, 0), new(4, 62), new(0, 0));
+        line.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0);
+        UIKit.Block(line, new Color(70, 74, 96, 220), raycast: false);
+        var knot = UIKit.Node("knot", button.Transform, new(0.5f, 0), new(14, 14), new(0, 42));
+        UIKit.Block(knot, new Color(70, 74, 96, 230), raycast: false).Sprite = Disc;
+        var glow = UIKit.Node("glow", button.Transform, new(0.5f, 1), new(150, 150), new(0, -75));
+        UIKit.Block(glow, new Color(255, 255, 255, 150)).Sprite = Disc;
+        button.AddComponent<Button>();
+        button.AddComponent<FlyRewardClickProxy>();
+        var fly = UIKit.Node("fly", button.Transform, new(0.5f, 1), new(124, 124), new(0, -75));
+        foreach (var model in new[] { "Bonus_1", "Bonus_2", "Bonus_3" })
+        {
+            var icon = UIKit.Icon(UIKit.Fill(model, fly.Transform), model);
+            icon.GameObject.AddComponent<Shadow>().Offset = new Vector2(0, -5);
+        }
+        var tag = UIKit.Node("tag", button.Transform, new(0.5f, 1), new(64, 40), new(46, -128));
+        UIKit.Block(tag, UIKit.AdOrange, raycast: false).Sprite = SpriteCatalog.PathOf(SpriteCatalog.UIAtlas, "pill");
+        UIKit.Icon(UIKit.Fill("Icon", tag.Transform, 6), "btn_ad");
+        balloon.SetActive(false);
     }
 
     private static void SideButton(Transform parent, string name, string icon, Vector2 position)
