@@ -64,7 +64,7 @@ public static class FactoryParts
         var ui = WorldCanvasAt(building, "UnlockUI", new Vector3(0, height + 7f, 0));
         var button = PillButton(ui.Transform, "Button", new Vector2(190, 72), ButtonGreen, "Free", "Text", "NotbG");
         button.AddComponent<CanvasGroup>();
-        var tip = Label(button.Transform, "lockText", "Locked", 26);
+        var tip = Label(button.Transform, "lockText", UnlockUIProxy.LockedText, 26).Localized();
         tip.GameObject.SetActive(false);
         Padlock(building, new Vector3(0, height + 1.6f, 0));
         return ui;
