@@ -26,17 +26,22 @@ public static class FactoryParts
     }
 
     /// <summary>A pill button with an animator, a label child and a grey overlay child that starts hidden.</summary>
+    private static readonly string Pill = SpriteCatalog.PathOf(SpriteCatalog.UIAtlas, "pill");
+
     public static GameObject PillButton(Transform parent, string name, Vector2 size, Color color, string? label, string labelName, string overlayName, Vector2 offset = default)
     {
         var go = new GameObject(name, parent);
         go.AddComponent<RectTransform>().Place(RectTransform.Middle, size, offset);
-        go.AddComponent<Image>().Color = color;
+        var face = go.AddComponent<Image>();
+        face.Color = color;
+        face.Sprite = Pill;
         go.AddComponent<Button>();
         go.AddComponent<Animator>();
         var overlay = new GameObject(overlayName, go.Transform);
         overlay.AddComponent<RectTransform>().Stretch();
         var image = overlay.AddComponent<Image>();
         image.Color = Overlay;
+        image.Sprite = Pill;
         image.RaycastTarget = false;
         overlay.SetActive(false);
         if (label is not null) Label(go.Transform, labelName, label, (int)(size.Y * 0.48f));
