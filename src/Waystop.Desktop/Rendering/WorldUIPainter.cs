@@ -9,7 +9,7 @@ using EngineText = Waystop.Engine.UI.Text;
 namespace Waystop.Desktop.Rendering;
 
 /// <summary>
-/// Draws the interface hung over the world (canvases with a <see cref="WorldCanvas"/>) after
+/// Draws the demo scene's interface hung over the world (canvases with a <see cref="WorldCanvas"/>) after
 /// the world and before the screens: images as pill buttons with a two-tone bevel and a drop
 /// shadow, darker while pressed, and texts in the bold face with a dark edge.
 /// </summary>

@@ -26,17 +26,22 @@ public static class FactoryParts
     }
 
     /// <summary>A pill button with an animator, a label child and a grey overlay child that starts hidden.</summary>
+    private static readonly string Pill = SpriteCatalog.PathOf(SpriteCatalog.UIAtlas, "pill");
+
     public static GameObject PillButton(Transform parent, string name, Vector2 size, Color color, string? label, string labelName, string overlayName, Vector2 offset = default)
     {
         var go = new GameObject(name, parent);
         go.AddComponent<RectTransform>().Place(RectTransform.Middle, size, offset);
-        go.AddComponent<Image>().Color = color;
+        var face = go.AddComponent<Image>();
+        face.Color = color;
+        face.Sprite = Pill;
         go.AddComponent<Button>();
         go.AddComponent<Animator>();
         var overlay = new GameObject(overlayName, go.Transform);
         overlay.AddComponent<RectTransform>().Stretch();
         var image = overlay.AddComponent<Image>();
         image.Color = Overlay;
+        image.Sprite = Pill;
         image.RaycastTarget = false;
         overlay.SetActive(false);
         if (label is not null) Label(go.Transform, labelName, label, (int)(size.Y * 0.48f));
@@ -64,7 +69,7 @@ public static class FactoryParts
         var ui = WorldCanvasAt(building, "UnlockUI", new Vector3(0, height + 7f, 0));
         var button = PillButton(ui.Transform, "Button", new Vector2(190, 72), ButtonGreen, "Free", "Text", "NotbG");
         button.AddComponent<CanvasGroup>();
-        var tip = Label(button.Transform, "lockText", "Locked", 26);
+        var tip = Label(button.Transform, "lockText", UnlockUIProxy.LockedText, 26).Localized();
         tip.GameObject.SetActive(false);
         Padlock(building, new Vector3(0, height + 1.6f, 0));
         return ui;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Waystop.Engine;
+using Waystop.Engine.Animation;
 using Waystop.Engine.UI;
 
 namespace Waystop.Game.Content;
@@ -12,17 +13,20 @@ public static class FactoryUITemplate
 {
     public const string Path = "Prefab/Park/FactoryUI";
 
+    private const float CardWidth = 380;
+    private static readonly Color DiamondPurple = new(150, 96, 224);
+
     public static GameObject Build()
     {
         var root = new GameObject("FactoryUI");
         var timeLock = FactoryParts.WorldCanvasAt(root.Transform, "TimeLock", FactorySite.PermitSouth);
-        var permit = Panel(timeLock.Transform, "BuildingPermit");
-        FactoryParts.Label(permit.Transform, "Title", "Building permit", 30, new Vector2(0, 62), new Vector2(320, 44));
-        FactoryParts.PillButton(permit.Transform, "btnUpgrade", new Vector2(220, 78), FactoryParts.ButtonOrange, "0", "Text", "Not");
-        var pending = Panel(timeLock.Transform, "BuildingPermitPending");
-        FactoryParts.Label(pending.Transform, "TextTime", "00:00", 40, new Vector2(0, 70), new Vector2(240, 54));
-        FactoryParts.PillButton(pending.Transform, "btnSkip", new Vector2(150, 70), FactoryParts.ButtonBlue, "Skip", "Text", "Not", new Vector2(-84, 0));
-        FactoryParts.PillButton(pending.Transform, "btnDiamond", new Vector2(150, 70), new Color(170, 100, 230), "5", "Text", "Not", new Vector2(84, 0));
+        var permit = Card(timeLock.Transform, "BuildingPermit", "lock", 180);
+        Pill(permit.Transform, "btnUpgrade", new Vector2(250, 84), new Vector2(0, -22), FactoryParts.ButtonGreen, "btn_coin", "0", false, "Not");
+        var pending = Card(timeLock.Transform, "BuildingPermitPending", "clock", 250);
+        var time = UIKit.Node("TextTime", pending.Transform, new Vector2(0.5f, 0.5f), new Vector2(220, 64), new Vector2(0, 18));
+        UIKit.Outlined(time, "00:00", 52, rim: 3);
+        Pill(pending.Transform, "btnSkip", new Vector2(168, 76), new Vector2(-90, -70), FactoryParts.ButtonOrange, "btn_ad", "Skip", true, null);
+        Pill(pending.Transform, "btnDiamond", new Vector2(168, 76), new Vector2(90, -70), DiamondPurple, "btn_diamond", "5", false, "Not");
         var offer = FactoryParts.WorldCanvasAt(root.Transform, "UnlockParkingSpaceUI", Vector3.Zero);
         FactoryParts.PillButton(offer.Transform, "ButUnlock", new Vector2(200, 76), FactoryParts.ButtonGreen, null, "Text", "Bg2");
         FactoryParts.Label(offer.Transform, "Text", "Free", 36);
@@ -31,14 +35,43 @@ public static class FactoryUITemplate
         return root;
     }
 
-    // A group under the permit canvas that shows and hides through its canvas group, since the
-    // canvas switches its direct children on and off with the screen.
-    private static GameObject Panel(Transform parent, string name)
+    // A rounded card under the permit canvas with the title ribbon and a badge. It shows and hides
+    // through its canvas group, since the canvas switches its direct children on and off with the screen.
+    private static GameObject Card(Transform parent, string name, string badge, float height)
     {
-        var panel = new GameObject(name, parent);
-        panel.AddComponent<RectTransform>().Place(RectTransform.Middle, new Vector2(340, 200));
-        panel.AddComponent<CanvasGroup>();
-        return panel;
+        var card = new GameObject(name, parent);
+        card.AddComponent<RectTransform>().Place(RectTransform.Middle, new Vector2(CardWidth, height));
+        card.AddComponent<CanvasGroup>();
+        UIKit.Panel(card, UIKit.PanelFace, radius: 26).RaycastTarget = false;
+        var ribbon = UIKit.Node("Ribbon", card.Transform, new Vector2(0.5f, 1), new Vector2(330, 64), new Vector2(0, 4));
+        UIKit.Block(ribbon, UIKit.Ribbon, raycast: false).Sprite = SpriteCatalog.PathOf(SpriteCatalog.UIAtlas, "pill");
+        UIKit.Outlined(UIKit.Fill("Title", ribbon.Transform, 6), "Building permit", 32, rim: 2.5f).Localized();
+        var icon = UIKit.Node("Badge", card.Transform, new Vector2(0, 1), new Vector2(76, 76), new Vector2(14, -2));
+        UIKit.Icon(icon, badge);
+        return card;
+    }
+
+    // A pill button with its icon, a caption (a price the panel fills in, or a text key) and an
+    // optional grey overlay drawn beneath the caption, so the price stays readable when greyed.
+    private static void Pill(Transform parent, string name, Vector2 size, Vector2 position, Color color, string icon, string caption,
+        bool localized, string? overlay)
+    {
+        var pill = SpriteCatalog.PathOf(SpriteCatalog.UIAtlas, "pill");
+        var go = UIKit.Node(name, parent, new Vector2(0.5f, 0.5f), size, position);
+        UIKit.Block(go, color).Sprite = pill;
+        go.AddComponent<Button>();
+        go.AddComponent<Animator>();
+        if (overlay is not null)
+        {
+            var grey = UIKit.Fill(overlay, go.Transform);
+            UIKit.Block(grey, FactoryParts.Overlay, raycast: false).Sprite = pill;
+            grey.SetActive(false);
+        }
+        var glyph = UIKit.Node("Icon", go.Transform, new Vector2(0, 0.5f), new Vector2(size.Y * 0.6f, size.Y * 0.6f), new Vector2(size.Y * 0.5f, 2));
+        UIKit.Icon(glyph, icon);
+        var text = UIKit.Node("Text", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(size.X - size.Y - 12, size.Y - 12), new Vector2(size.Y * 0.3f, 3));
+        var label = UIKit.Outlined(text, caption, (int)(size.Y * 0.46f), rim: 2.5f);
+        if (localized) label.Localized();
     }
 }
 

@@ -37,6 +37,9 @@ public static class TrafficTemplates
     /// <summary>"car0" and the model index (7 gives car07, 12 gives car012).</summary>
     public static string CarName(int index) => index >= 0 && index < CarNames.Length ? CarNames[index] : "car0" + index.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The body colour of truck model <paramref name="index"/>: neighbouring bays get different colours.</summary>
+    public static Color TruckColour(int index) => Palette.Trucks[(index * 5 + index / 10) % Palette.Trucks.Count];
+
     /// <summary>"Box_" and the model (1 to 9).</summary>
     public static string BoxName(int model) => model >= 0 && model < BoxNames.Length ? BoxNames[model] : "Box_" + model.ToString(CultureInfo.InvariantCulture);
 
@@ -78,7 +81,7 @@ public static class TrafficTemplates
     /// </summary>
     public static GameObject Car(int index)
     {
-        var body = Palette.Trucks[(index * 5 + index / 10) % Palette.Trucks.Count];
+        var body = TruckColour(index);
         var style = index % 3;
         var root = new GameObject(CarName(index)) { Tag = "Car" };
         var animator = root.AddComponent<Animator>();

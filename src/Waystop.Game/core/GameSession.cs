@@ -79,6 +79,7 @@ public sealed class GameSession : IDisposable
             TipMgr.Instance.PerSecondIncome = static () => ParkViewMgr.Instance.PerSecondIncome();
             ShopMgr.Instance.ShowTip = static (key, args) => MsgTipWindow.ShowTip(key, args);
             ParkViewMgr.Instance.ShowTip = static key => MsgTipWindow.ShowTip(key);
+            ParkMgr.Instance.ShowNewFloor = static floor => NewFloorWindow.OpenWin(floor);
             ResetWorldMgr.Instance.ShowGameClear = GameClearWindow.Open;
             if (launch) _launch = Launch.Instance;
         }

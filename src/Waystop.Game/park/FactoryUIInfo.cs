@@ -73,15 +73,20 @@ public sealed class FactoryUIInfo
         TimeRemaining = closed > remaining ? 0 : remaining - (int)closed;
     }
 
-    /// <summary>The permit countdown runs on frame time during play, a second at a time.</summary>
+    /// <summary>
+    /// The permit countdown runs on frame time during play, a second at a time, while the factory's
+    /// scene is loaded (shown or hidden); an unloaded factory's countdown stands still. The panel
+    /// hears of every second, and of the end.
+    /// </summary>
     public void Tick(float deltaTime)
     {
-        if (TimeRemaining <= 0) return;
+        if (TimeRemaining <= 0 || factoryUIView is not { } view) return;
         _tickTime += deltaTime;
         if (_tickTime < 1f) return;
         var seconds = (int)_tickTime;
         _tickTime -= seconds;
         TimeRemaining = Math.Max(0, TimeRemaining - seconds);
+        view.RefreshCountDown();
     }
 
     /// <summary>A building permit falls due once a factory has this many floors: after the third and the sixth.</summary>
@@ -115,12 +120,6 @@ public sealed class FactoryUIInfo
 
     /// <summary>Diamonds to skip the countdown: 5, and 5 more per full minute left.</summary>
     public double GetDiaCost() => TimeRemaining / 60 * 5 + 5;
-
-    /// <summary>The panel's once-a-second note of the countdown; a countdown already ended stays ended.</summary>
-    public void SaveData(float mul)
-    {
-        if (TimeRemaining != 0) TimeRemaining = (int)mul;
-    }
 
     /// <summary>World reset: no permit due, no countdown.</summary>
     public void ClearData()

@@ -46,6 +46,9 @@ public sealed class ParkMgr : Singleton<ParkMgr>
         }
     }
 
+    /// <summary>Celebrates a floor the player just opened; the new-floor dialog hooks in here.</summary>
+    public Action<ParkingSpaceInfo> ShowNewFloor { get; set; } = static _ => { };
+
     /// <summary>Every factory by id, in the order of the floor table.</summary>
     public IReadOnlyDictionary<int, ParkInfo> FactoryDic => factoryDic;
 

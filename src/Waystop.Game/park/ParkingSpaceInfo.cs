@@ -165,6 +165,9 @@ public sealed class ParkingSpaceInfo
         SDKBundle.TrackCustomEvent(string.Format(CultureInfo.InvariantCulture, "PrestigeUp:{0:0000}_{1:000}", Mul, PrestigeLv));
     }
 
+    /// <summary>The truck model of this floor's cars: floors of three factories in a row use different ones.</summary>
+    public int CarModel => Index + (FactoryID - 1) % 3 * 10;
+
     /// <summary>The player opened this floor (already paid for).</summary>
     public void UnlockFloor()
     {
@@ -172,6 +175,7 @@ public sealed class ParkingSpaceInfo
         Send.SendMsg(SendType.MissionValueAdd, new MissionProgress(MissionType.ReachFloorAny, Index, 0));
         Send.SendMsg(SendType.MissionValueAdd, new MissionProgress(MissionType.ReachFloor, Index, FactoryID));
         Unlock = true;
+        ParkMgr.Instance.ShowNewFloor(this);
         // The first two floors of the game belong to the tutorial and do not count towards the ad-free offer.
         if (FactoryID != 1 || Index > 2) Send.SendMsg(SendType.AddNotAdsPushCount);
         MyAdManager.SDKEvent("UnlockFloor", FactoryID, Index);

@@ -25,10 +25,19 @@ public interface IParkingSpaceLook
 
     /// <summary>The prestige level changed: show its bay model.</summary>
     void RefreshParking();
+
+    /// <summary>The bay's opening sparkle.</summary>
+    void UnlockFxPlay();
+
+    /// <summary>A shown, free bay asks for a car.</summary>
+    void AddCar();
 }
 
 /// <summary>The floor-unlock panel of a factory, as its model knows it.</summary>
 public interface IFactoryUILook
 {
     void RefreshView();
+
+    /// <summary>The permit countdown lost a second, or ended.</summary>
+    void RefreshCountDown();
 }

@@ -36,6 +36,10 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     public TimePanelProxy? timePanelProxy;
     public TipPanelProxy? tipPanelProxy;
 
+    /// <summary>The tutorial's pointing hand and the pinch-zoom hint.</summary>
+    public GuideHand? guideTran;
+    public GameObject? scaleGuideTran;
+
     /// <summary>The flying reward balloon, "Root/FlyReward".</summary>
     public FlyRewardProxy? flyRewardProxy;
 
@@ -57,6 +61,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         btnMission = Transform.GetChildControl<Button>("Root/Bottom/btnMisson");
         btnUpgrade = Transform.GetChildControl<Button>("Root/Bottom/btnUpgrade");
         btnAchievement = Transform.GetChildControl<Button>("Root/Bottom/btnAchievement");
+        guideTran = new GuideHand(Transform.Find("Root/Guide")?.GameObject);
+        scaleGuideTran = Transform.Find("Root/ScaleHand")?.GameObject;
         timePanelProxy = Transform.Find("Root/Top/TimeProgress")?.GameObject.GetOrAddComponent<TimePanelProxy>();
         if (Transform.Find("Root/Top/LeftPanel/Tip") is { } tips) tipPanelProxy = new TipPanelProxy(tips.GameObject);
         if (Transform.Find("Root/FlyReward") is { } balloon)
@@ -71,6 +77,9 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
             (SendType.Guide, OnGuide),
             (SendType.FactoryChange, OnFactoryChange),
             (SendType.FactoryCoinChange, OnFactoryCoinChange),
+            (SendType.GuideClick, OnGuideClick),
+            (SendType.GuideClickClose, OnGuideClickClose),
+            (SendType.GuideScale, OnGuideScale),
             (SendType.FlyRewardClick, OnFlyRewardClick))
             .OnClick(btnCollect, OnCollectClick)
             .OnClick(btnNext, OnNextClick)
@@ -93,12 +102,15 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         btnUpgrade.ShowWhenOffered(UpgradeWindowName);
         btnAchievement.ShowWhenOffered(AchievementWindowName);
         collectGuide?.SetActive(false);
+        guideTran?.Hide();
+        scaleGuideTran?.SetActive(false);
     }
 
     public override void InitMsg()
     {
         WorldInput.Instance.Tapped += UpWindowTaps.OnTapped;
         _messages?.Register();
+        CameraViewMgr.Instance.PinchHintShown = IsPinchHintShown;
         timePanelProxy?.SetData();
         tipPanelProxy?.SetData();
     }
@@ -107,6 +119,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     {
         WorldInput.Instance.Tapped -= UpWindowTaps.OnTapped;
         _messages?.Unregister();
+        CameraViewMgr.Instance.PinchHintShown = static () => false;
         timePanelProxy?.ClearData();
         tipPanelProxy?.ClearData();
     }
@@ -202,6 +215,23 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     }
 
     private void OnBoostChange(object[] objs) => RefreshBoost();
+
+    // The camera has come to rest on the tutorial's target: the hand points at its button.
+    private void OnGuideClick(object[] objs)
+    {
+        ShowBtn();
+        guideTran?.Place();
+    }
+
+    private void OnGuideClickClose(object[] objs) => guideTran?.Hide();
+
+    // Shown when a worker's first delivery teaches zooming, hidden once the player zooms.
+    private void OnGuideScale(object[] objs)
+    {
+        if (objs is [bool show, ..]) scaleGuideTran?.SetActive(show);
+    }
+
+    private bool IsPinchHintShown() => scaleGuideTran is { ActiveSelf: true };
 
     private void OnHideTopPanel(object[] objs)
     {

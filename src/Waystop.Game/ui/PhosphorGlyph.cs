@@ -53,6 +53,8 @@ public static class PhosphorGlyph
     public const int CaretLeft = 0xE138;
     public const int CaretRight = 0xE13A;
     public const int HandPointing = 0xE29A;
+    public const int ArrowsOut = 0xE0A2;
+    public const int MouseScroll = 0xE332;
     public const int SpeakerHigh = 0xE44A;
     public const int MusicNotes = 0xE340;
     public const int Vibrate = 0xE4D8;

@@ -84,6 +84,9 @@ public sealed class SpriteCatalog : ISpriteCatalog
         Glyph(Target, "btn_mission");
         Glyph(Flask, "btn_research");
         Glyph(HandPointing, "hand");
+        Glyph(Truck, "btn_truck");
+        Glyph(ArrowsOut, "btn_zoom");
+        Glyph(MouseScroll, "btn_scroll");
 
         // Money and rewards.
         Icon(Coin, Gold, "coin", "coin_34", "coin_02", "coin_02a", "icon_income", "icon_research_service_income", "Bonus_3");

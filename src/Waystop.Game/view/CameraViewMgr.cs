@@ -22,6 +22,11 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
     public const float scaleSpeed_Mobile = 2f;
     public const float Y = 0f;
 
+    // The tutorial's camera script: a pause, then a linear glide to the next actor.
+    private const float TutorialPause = 1.5f;
+    private const float TutorialCarGlide = 1.02f;
+    private const float TutorialGlide = 0.52f;
+
     // One wheel notch stands for a tenth of the scroll axis, as the roller sensitivity expects.
     private const float WheelAxisPerNotch = 0.1f;
 
@@ -178,6 +183,8 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
     public void Wheel(float notches)
     {
         if (!CanCtrl() || isMove || !GuideMgr.Instance.IsFinishGuide()) return;
+        // The wheel is the desktop's pinch: it dismisses the pinch hint too.
+        if (notches != 0 && PinchHintShown()) Send.SendMsg(SendType.GuideScale, false);
         OrSize = Math.Clamp(OrSize - notches * WheelAxisPerNotch * RollerSensitivity, minGraphicSize, maxGraphicSize);
     }
 
@@ -247,10 +254,72 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
         isFollow = false;
     }
 
-    // The tutorial's moves follow cars, drivers and workers, which the traffic brings; without them the camera is simply handed back.
+    // The tutorial shows the player who acts next: the first car on its way in, its driver going
+    // to the toilet, a worker carrying boxes, the loaded car leaving. Each step waits a moment,
+    // glides there and then follows; a step whose actor is gone just hands the camera back.
     private void OnFinishGuide(object[] _)
     {
         isMove = false;
+        switch (GuideMgr.Instance.GuideID)
+        {
+            case 1:
+                ScriptedMove(FactorySite.TutorialSpawn, TutorialCarGlide, () =>
+                {
+                    if (FirstCar() is not { } car) return;
+                    Follow(car.Tran);
+                    car.moveProxy.ReMove();
+                });
+                break;
+            case 2 when FirstCar() is { } car && car.GetGuideDriver() is { } driver:
+                driver.StopMove();
+                ScriptedMove(Ground(driver.Tran.Position), TutorialGlide, () =>
+                {
+                    Follow(driver.Tran);
+                    car.RefreshDriver();
+                });
+                break;
+            case 4 when WorkerMgr.Instance.GetGuideWorker() is { } worker:
+                followTran = worker.Tran;
+                ScriptedMove(Ground(worker.Tran.Position), TutorialGlide, () =>
+                {
+                    worker.Work(true);
+                    Follow(worker.Tran);
+                });
+                break;
+            case 6 when FirstCar() is { } car:
+                followTran = car.Tran;
+                ScriptedMove(Ground(car.Tran.Position), TutorialGlide, () => Follow(car.Tran));
+                break;
+        }
+        targetPos = Position;
+    }
+
+    private static CarView? FirstCar() => CarMgr.Instance.carViews.Count > 0 ? CarMgr.Instance.carViews[0] : null;
+
+    private static Vector3 Ground(Vector3 at) => new(at.X, 0, at.Z);
+
+    // After the tutorial's pause the camera glides (player control off) and then hands over.
+    private void ScriptedMove(Vector3 target, float duration, Action arrived)
+    {
+        var tweens = GameSession.Running.Engine.Tweens;
+        tweens.DelayedCall(TutorialPause, () =>
+        {
+            if (Rig is not { } rig) return;
+            isMove = true;
+            tweens.Move(rig, target, duration).SetEase(Ease.Linear).OnComplete(() =>
+            {
+                isMove = false;
+                targetPos = Position;
+                velocity = Vector3.Zero;
+                arrived();
+            });
+        });
+    }
+
+    private void Follow(Transform target)
+    {
+        followTran = target;
+        isFollow = true;
         targetPos = Position;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Waystop.Engine;
 using Waystop.Engine.Animation;
 using Waystop.Engine.UI;
@@ -7,12 +8,12 @@ namespace Waystop.Game;
 /// <summary>
 /// The floor-unlock panel of a factory scene: the next bay's unlock button, the building permit
 /// after the third and sixth bay, and the permit countdown with its diamond and advertisement skips.
+/// The countdown itself is kept by the factory's model; the panel shows each second of it.
 /// </summary>
 public sealed class FactoryUIView : IFactoryUILook
 {
     public const string NotEnoughDiamonds = "Not much diamonds";
-    public const string NoAdReady = "No Ad Ready";
-    private const float IntervalTime = 1f;
+    public const string EndedText = "00:00";
 
     private readonly MessageHandlers _messages;
     private readonly Transform _timeLock;
@@ -29,8 +30,6 @@ public sealed class FactoryUIView : IFactoryUILook
     private readonly GameObject? _offer;
     private readonly GameObject? _floorPrice;
     private readonly GameObject? _floorGrey;
-    private Tween? tween;
-    private float _accumulated;
 
     public FactoryUIView(GameObject go)
     {
@@ -75,7 +74,7 @@ public sealed class FactoryUIView : IFactoryUILook
         Info.SetModelView(this);
         go.Transform.SetParent(park.Trans, worldPositionStays: false);
         RefreshView();
-        if (Info.TimeRemaining > 0) CountDown();
+        if (Info.TimeRemaining > 0) RefreshCountDown();
         PlaceTimeLock();
     }
 
@@ -96,7 +95,7 @@ public sealed class FactoryUIView : IFactoryUILook
     }
 
     public void RefreshDiamond() =>
-        _diamondGrey?.SetActive(CurrencyMgr.Instance.Diamond < DiamondCost());
+        _diamondGrey?.SetActive(Info is not null && CurrencyMgr.Instance.Diamond < DiamondCost());
 
     /// <summary>The factory reached three or six bays: the building permit is due.</summary>
     public void SetAreaUIShow()
@@ -109,8 +108,6 @@ public sealed class FactoryUIView : IFactoryUILook
 
     public void ClearData()
     {
-        tween?.Kill();
-        tween = null;
         _messages.Unregister();
         _btnPermit?.OnClick.RemoveListener(OnUnlockAreaClick);
         btnUnlock?.OnClick.RemoveListener(OnUnlockClick);
@@ -140,7 +137,7 @@ public sealed class FactoryUIView : IFactoryUILook
 
     private void PlaceTimeLock() => _timeLock.Position = FloorCount > 4 ? Content.FactorySite.PermitNorth : Content.FactorySite.PermitSouth;
 
-    private int DiamondCost() => (Info?.TimeRemaining ?? 0) / 60 * 5 + 5;
+    private double DiamondCost() => Info?.GetDiaCost() ?? 0;
 
     private void OnUnlockClick()
     {
@@ -161,7 +158,7 @@ public sealed class FactoryUIView : IFactoryUILook
         {
             CurrencyMgr.Instance.MinusCoin(Cost);
             Info.UnlockArea();
-            CountDown();
+            RefreshCountDown();
         }
         else ParkViewMgr.Instance.ShowTip(UnlockUIProxy.NotEnoughCash);
         RefreshView();
@@ -174,52 +171,38 @@ public sealed class FactoryUIView : IFactoryUILook
         if (CurrencyMgr.Instance.Diamond >= cost)
         {
             CurrencyMgr.Instance.MinusDiamond(cost);
-            Info.TimeRemaining = 0;
-            Skip();
+            SuccessAD();
+            return;
         }
-        else ParkViewMgr.Instance.ShowTip(NotEnoughDiamonds);
+        ParkViewMgr.Instance.ShowTip(NotEnoughDiamonds);
         RefreshView();
     }
 
     private void OnSkipClick()
     {
-        if (!MyAdManager.IsRewardADReady()) ParkViewMgr.Instance.ShowTip(NoAdReady);
+        if (!MyAdManager.IsRewardADReady()) NoAdTipWindow.ShowNoAdTip();
         else MyAdManager.ShowRewardAD(AdType.SkipTime, SuccessAD, null);
     }
 
+    /// <summary>The countdown is over, skipped or waited out: the next bay's offer returns.</summary>
     private void SuccessAD()
     {
         if (Info is not null) Info.TimeRemaining = 0;
-        Skip();
+        WorldUI.SetLabel(_textTime, EndedText);
         RefreshView();
     }
 
-    private void Skip()
+    /// <summary>The time left and the diamonds that skip it; at the end the countdown closes.</summary>
+    public void RefreshCountDown()
     {
-        tween?.Kill();
-        tween = null;
-        WorldUI.SetLabel(_textTime, "00:00");
-    }
-
-    private void CountDown()
-    {
-        if (Info is null) return;
-        var info = Info;
-        WorldUI.SetLabel(_textTime, ToolMgr.GetTimeDesc(info.TimeRemaining, true));
-        WorldUI.SetLabel(_diamondPrice, DiamondCost().ToString(System.Globalization.CultureInfo.InvariantCulture));
-        tween?.Kill();
-        _accumulated = 0;
-        var engine = GameSession.Running.Engine;
-        var value = (float)info.TimeRemaining;
-        tween = engine.Tweens.Value(value, 0f, value, v => value = v).SetEase(Ease.Flash).OnUpdate(() =>
+        if (Info is not { } info) return;
+        if (info.TimeRemaining <= 0)
         {
-            _accumulated += engine.Clock.DeltaTime;
-            if (_accumulated < IntervalTime) return;
-            _accumulated = 0;
-            WorldUI.SetLabel(_textTime, ToolMgr.GetTimeDesc(value, true));
-            info.SaveData(value);
-            WorldUI.SetLabel(_diamondPrice, info.GetDiaCost().ToString(System.Globalization.CultureInfo.InvariantCulture));
-            RefreshDiamond();
-        }).OnComplete(SuccessAD);
+            SuccessAD();
+            return;
+        }
+        WorldUI.SetLabel(_textTime, ToolMgr.GetTimeDesc(info.TimeRemaining, true));
+        WorldUI.SetLabel(_diamondPrice, info.GetDiaCost().ToString(CultureInfo.InvariantCulture));
+        RefreshDiamond();
     }
 }

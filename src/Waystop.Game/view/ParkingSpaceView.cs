@@ -110,7 +110,7 @@ public sealed class ParkingSpaceView : IParkingSpaceLook
     }
 
     /// <summary>The car manager's model index for this bay: floors of three factories in a row use different cars.</summary>
-    public int CarIndex() => Index + (FactoryID - 1) % 3 * 10;
+    public int CarIndex() => Info?.CarModel ?? Index;
 
     public void ClearData()
     {

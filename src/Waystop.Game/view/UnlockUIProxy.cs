@@ -11,6 +11,7 @@ namespace Waystop.Game;
 public sealed class UnlockUIProxy : Component
 {
     public const string NotEnoughCash = "Not much cash";
+    public const string LockedText = "Locked";
 
     private GameObject? _button;
     private Animator? _animator;
@@ -77,7 +78,7 @@ public sealed class UnlockUIProxy : Component
         if (Info is null) return;
         if (_grey is { ActiveSelf: true })
         {
-            ParkViewMgr.Instance.ShowTip(_lockText is { ActiveSelf: true } ? _lockText.GetComponent<Text>()!.Value : NotEnoughCash);
+            ParkViewMgr.Instance.ShowTip(_lockText is { ActiveSelf: true } ? LockedText : NotEnoughCash);
             return;
         }
         CurrencyMgr.Instance.MinusCoin(price);

@@ -30,6 +30,8 @@ public sealed class AdFreePeriodTests : IDisposable
     // Floors 1 and 2 of the first factory are the tutorial's and earn nothing; the next ones earn a credit each.
     private static void UnlockFloors(int count)
     {
+        // Straight on the model: no new-floor dialog, whose closing would show an interstitial of its own.
+        ParkMgr.Instance.ShowNewFloor = static _ => { };
         var factory = ParkMgr.Instance.GetParkInfoFromID(1)!;
         for (var index = 3; index < 3 + count; index++) factory.GetInfoFromID(index)!.UnlockFloor();
     }

@@ -72,20 +72,6 @@ public sealed class FactoryUIInfoTests : IDisposable
         Assert.Equal((0, false), (Factory(4).TimeRemaining, Factory(4).AreaShow));
     }
 
-    [Theory]
-    [InlineData(100, 42.7f, 42)]
-    [InlineData(100, 0.4f, 0)]
-    [InlineData(0, 42.7f, 0)]
-    public void The_countdown_note_keeps_whole_seconds_and_never_restarts_an_ended_countdown(int remaining, float mul, int saved)
-    {
-        var info = Factory(1);
-        info.TimeRemaining = remaining;
-
-        info.SaveData(mul);
-
-        Assert.Equal(saved, info.TimeRemaining);
-    }
-
     [Fact]
     public void Clearing_drops_the_permit_and_the_countdown()
     {

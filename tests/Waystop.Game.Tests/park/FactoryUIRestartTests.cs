@@ -14,8 +14,7 @@ public sealed class FactoryUIRestartTests
         Factory1.AreaShow = true;
         Factory1.UnlockArea();
         Assert.True(Factory1.TimeRemaining > 0);
-        // The panel notes the remaining seconds once a second.
-        Factory1.SaveData(290.4f);
+        Factory1.TimeRemaining = 290;
 
         game.Restart(TimeSpan.FromMinutes(4));
         Assert.Equal((50, false), (Factory1.TimeRemaining, Factory1.AreaShow));

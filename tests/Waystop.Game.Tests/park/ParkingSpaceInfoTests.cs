@@ -238,10 +238,13 @@ public sealed class ParkingSpaceInfoTests : IDisposable
     public void Unlocking_floor_1_reports_the_new_factory_the_floor_reached_the_ad_free_count_and_the_gold_mission()
     {
         var floor = Floor(1, 3);
+        var celebrated = new List<ParkingSpaceInfo>();
+        ParkMgr.Instance.ShowNewFloor = celebrated.Add;
 
         floor.UnlockFloor();
 
         Assert.True(floor.Unlock);
+        Assert.Equal([floor], celebrated);
         Assert.Equal([SendType.MissionValueAdd, SendType.MissionValueAdd, SendType.MissionValueAdd, SendType.AddNotAdsPushCount,
             SendType.GoldMissionValueAdd], _scope.Sent.Select(s => s.Type));
         Assert.Equal([

@@ -16,6 +16,8 @@ public sealed class LevelUpViewTests : IDisposable
         var park = ParkViewMgr.Instance.currentParkView!;
         park.UnlockParkingSpace();
         park.UnlockParkingSpace();
+        // The new-floor dialog celebrates them; the player confirms it.
+        WindowMgr.Instance.CloseWindow<NewFloorWindow>();
         _floor = park.GetParkingSpaceFromID(1)!;
         _second = park.GetParkingSpaceFromID(2)!;
         CurrencyMgr.Instance.Gold = 0;

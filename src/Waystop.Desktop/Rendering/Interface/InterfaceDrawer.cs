@@ -15,7 +15,7 @@ namespace Waystop.Desktop.Rendering.Interface;
 /// shown at, with group alpha, masks as scissor rectangles and the pressed and disabled looks
 /// of buttons. A turned node is painted turned about its pivot, its children with it. The list
 /// it draws from is the one hit testing walks, so what is seen is what is hit. The interface hung
-/// over the world is the world painter's, drawn before the screens.
+/// over the world is drawn the same way, beneath the screens of its layer.
 /// </summary>
 internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons)
 {
@@ -28,7 +28,7 @@ internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons)
         _scissor = null;
         foreach (var element in _elements)
         {
-            if (element.Alpha <= 0.004f || WorldUIPainter.OverWorld(element.Graphic)) continue;
+            if (element.Alpha <= 0.004f) continue;
             Clip(element.Clip);
             var frame = ElementFrame.Of(element);
             if (frame.Scale <= 0) continue;

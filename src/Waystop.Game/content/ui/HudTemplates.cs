@@ -70,7 +70,35 @@ internal static class HudTemplates
         SideButton(bottom.Transform, "btnMisson", "btn_mission", new(-190, -80));
         SideButton(bottom.Transform, "btnUpgrade", "btn_research", new(190, -80));
         SideButton(bottom.Transform, "btnAchievement", "btn_trophy", new(290, -80));
+        GuideHand(body.Transform);
+        PinchHint(body.Transform);
         return root;
+    }
+
+    public const string PinchHintText = "Pinch or scroll to zoom";
+
+    // The tutorial's hand; the buttons hanging in the scene lie beneath the screens, so it is drawn over them.
+    private static void GuideHand(Transform body)
+    {
+        var holder = UIKit.Fill("Guide", body);
+        var hand = UIKit.Node("Hand", holder.Transform, new(0.5f, 0.5f), new(120, 120));
+        UIKit.Icon(hand, "hand").Color = new Color(255, 214, 170);
+        var outline = hand.AddComponent<Shadow>();
+        outline.Offset = new Vector2(0, -5);
+        holder.SetActive(false);
+    }
+
+    // A dark capsule above the collect button: the zoom badge and how to zoom.
+    private static void PinchHint(Transform body)
+    {
+        var hint = UIKit.Node("ScaleHand", body, new(0.5f, 0), new(520, 96), new(0, 420));
+        UIKit.Block(hint, Capsule, raycast: false).Sprite = SpriteCatalog.PathOf(SpriteCatalog.UIAtlas, "pill");
+        var badge = UIKit.Node("Icon", hint.Transform, new(0, 0.5f), new(80, 80), new(52, 0));
+        UIKit.Block(badge, UIKit.InfoBlue, raycast: false).Sprite = Disc;
+        UIKit.Icon(UIKit.Fill("Glyph", badge.Transform, 14), "btn_zoom");
+        var text = UIKit.Node("Text", hint.Transform, new(0.5f, 0.5f), new(390, 80), new(40, 2));
+        UIKit.Outlined(text, PinchHintText, 34, rim: 2.5f).Localized();
+        hint.SetActive(false);
     }
 
     // The flying reward: a glowing bubble with the offer's badge, on a string, with an ad tag.

@@ -19,6 +19,7 @@ public static class UITemplates
         Window(store, nameof(SettingWindow), SettingTemplates.SettingWindow);
         Window(store, nameof(LanguageWindow), SettingTemplates.LanguageWindow);
         Window(store, nameof(RateWindow), SettingTemplates.RateWindow);
+        Window(store, nameof(NewFloorWindow), FloorTemplates.NewFloorWindow);
         Window(store, nameof(UpgradeWindow), UpgradeTemplates.UpgradeWindow);
         Window(store, nameof(UpWindow), ItemTemplates.UpWindow);
         Window(store, nameof(ResetWindow), ItemTemplates.ResetWindow);
