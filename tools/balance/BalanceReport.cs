@@ -51,8 +51,8 @@ internal sealed class BalanceReport(ParkMgr park, LivePlay? live)
         md.Paragraph(
             $"A new game played by the autoplay bot for {Format.Duration(live.Log.PlayedSeconds)} of game time (no ads). " +
             "\"Live\" is the gold per second it earned over the minute before each step, \"background\" the game's own " +
-            $"income per second at that moment. The estimate below runs at the median ratio of the two in each factory: {factors}; " +
-            "later factories take the last one.");
+            $"income per second at that moment. The estimate below runs at the median ratio of the two in each factory the bot played through: " +
+            $"{factors}; later factories take the last one.");
         md.Table(
             ["Time", "Step", "Live income/s", "Background/s"],
             live.Log.Steps.Where(static s => s.IsOpening).Select(s => (IReadOnlyList<string>)

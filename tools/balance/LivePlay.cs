@@ -16,13 +16,16 @@ internal sealed class LivePlay
     private LivePlay(ProgressLog log)
     {
         Log = log;
+        // Only a factory the bot played through (it moved on from there) tells its ratio; the first always does.
+        var reached = log.Steps.Select(static s => s.Factory).DefaultIfEmpty(1).Max();
         foreach (var factory in log.Steps.Where(static s => s.IsPurchase && s.Income > 0 && s.Background > 0).GroupBy(static s => s.Factory))
-            _factors[factory.Key] = Median(factory.Select(static s => s.Income / s.Background).ToList());
+            if (factory.Key < reached || factory.Key == 1)
+                _factors[factory.Key] = Median(factory.Select(static s => s.Income / s.Background).ToList());
     }
 
     public ProgressLog Log { get; }
 
-    /// <summary>The measured ratio of live to background income, per factory the bot played in.</summary>
+    /// <summary>The measured ratio of live to background income, per factory the bot played through.</summary>
     public IReadOnlyDictionary<int, double> Factors => _factors;
 
     /// <summary>Plays <paramref name="minutes"/> of a new game on a thread of its own (each thread runs one game).</summary>
