@@ -27,6 +27,7 @@ public sealed class AutoPlayer
     private const int Patience = 6;
 
     private readonly GameSession _session;
+    private readonly SteppedClock? _clock;
     private readonly Hands _hands;
     private readonly ProgressWatch _watch;
     private readonly IncomeMeter _meter = new();
@@ -37,8 +38,6 @@ public sealed class AutoPlayer
     private int _errandTries;
     private double _nextTurn;
     private double _lastCollect;
-
-    private readonly SteppedClock? _clock;
 
     /// <param name="session">The game to play.</param>
     /// <param name="clock">The session's wall clock when it follows the game's time (<see cref="Play"/> moves it).</param>
@@ -91,16 +90,16 @@ public sealed class AutoPlayer
             return;
         }
         // The tutorial's hand comes first; a window in its way is answered instead.
-        if (_tutor.Next(now) is { } lesson && Start(lesson, now)) return;
+        if (_tutor.Next(now) is { } lesson && Start(lesson)) return;
         if (_popups.Answer() || FoldFloorCard()) return;
-        if (Claims.Next() is { } claim && Start(claim, now)) return;
+        if (Claims.Next() is { } claim && Start(claim)) return;
         Shop(now);
     }
 
     private void Shop(double now)
     {
         if (ParkMgr.Instance.GetCurrentPark() is not { } park) return;
-        if (GoHome(park) is { } home && Start(home, now)) return;
+        if (GoHome(park) is { } home && Start(home)) return;
         var round = Shopping.Round.Of(park).Total;
         var roundsPerSecond = round > 0 && _meter.PerSecond > 0 ? _meter.PerSecond / round : FirstRoundsPerSecond;
         var gold = CurrencyMgr.Instance.Gold;
@@ -116,9 +115,9 @@ public sealed class AutoPlayer
         if (best is not null && gold >= best.Price)
         {
             _resting[best.Name] = now + RetrySeconds;
-            if (Start(best.Errand, now)) return;
+            if (Start(best.Errand)) return;
         }
-        if (best is not null && available < best.Price && CollectElsewhere(park, best.Price - available) is { } trip && Start(trip, now)) return;
+        if (best is not null && available < best.Price && CollectElsewhere(park, best.Price - available) is { } trip && Start(trip)) return;
         var worthIt = best is not null && available >= best.Price;
         if (park.Coin > 0 && (worthIt || now - _lastCollect >= CollectEvery) && _hands.Tap(Controls.Collect) == TapOutcome.Tapped)
             _lastCollect = now;
@@ -132,7 +131,7 @@ public sealed class AutoPlayer
     }
 
     // Makes the errand's first tap; false (and nothing under way) when that cannot be made.
-    private bool Start(Errand errand, double now)
+    private bool Start(Errand errand)
     {
         if (errand.Next() is not { } first) return false;
         var outcome = Tapped(first);

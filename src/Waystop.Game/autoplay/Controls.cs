@@ -10,12 +10,10 @@ namespace Waystop.Game.Autoplay;
 public static class Controls
 {
     public const string Collect = "Win_MainWindow/Root/Bottom/btnCollect";
-    public const string CollectHand = "Win_MainWindow/Root/Bottom/btnCollect/Guide";
     public const string NextFactory = "Win_MainWindow/Root/Bottom/btnNext";
     public const string PreviousFactory = "Win_MainWindow/Root/Bottom/btnPre";
     public const string Research = "Win_MainWindow/Root/Bottom/btnUpgrade";
     public const string ResearchClose = "Win_UpgradeWindow/Root/BG/btnClose";
-    public const string ResearchRows = "Win_UpgradeWindow/Root/BG/Common/panel/upgrades/";
     public const string RewardBalloon = "Win_MainWindow/Root/FlyReward/Button";
     public const string Settings = "Win_TopDataWindow/Root/up/btnSetting";
     public const string SkipTutorial = "Win_SettingWindow/Root/BG/Layout/Skip/Button";
@@ -68,27 +66,16 @@ public static class Controls
     /// <summary>The unlock button standing on a locked building.</summary>
     public static GameObject? BuildingUnlock(ParkView park, ParkItemType type) => park.GetParkItem(type)?.UnlockUIProxy?.btnUnlock?.GameObject;
 
-    /// <summary>The building upgrade screen, which a tapped building opens.</summary>
-    public const string UpWindow = "UpWindow";
+    /// <summary>The close button of the building screen, which a tapped building opens.</summary>
     public const string UpWindowClose = "Win_UpWindow/Root/Page/btnClose";
-    private const string UpWindowRows = "Win_UpWindow/Root/Group";
 
     // The floor's level-up panel hangs under this point of the bay: a badge that opens a card with the gold button.
     private const string FloorPanelOpen = "BG/BtnShow";
     private const string FloorPanelBuy = "BG/LevelUp/LevelUpBg/btnUpgrade";
 
     /// <summary>The gold button of row <paramref name="row"/> (1 to 3) of the open building screen.</summary>
-    public static GameObject? UpWindowRow(int row)
-    {
-        var rows = UITap.Find(GameSession.Running.Engine.UI, UpWindowRows)?.Transform;
-        return rows is null || row < 1 || row > rows.Children.Count ? null : rows.Children[row - 1].GameObject.Find("Button");
-    }
-
-    /// <summary>Whether the building screen's rows are those of <paramref name="item"/> (its title shows the building's name).</summary>
-    public static bool UpWindowShows(ParkItemInfo item) =>
-        UITap.Find(GameSession.Running.Engine.UI, UpWindowTitle)?.GetComponent<Text>() is { } title && title.Value == RefLanguage.GetValue(item.Title);
-
-    private const string UpWindowTitle = "Win_UpWindow/Root/Page/title/bg/Text";
+    public static GameObject? UpWindowRow(int row) =>
+        UpWindow.Instance is { hasOpen: true } sheet && row >= 1 && row <= sheet.itemViews.Count ? sheet.itemViews[row - 1].btnUpgrade?.GameObject : null;
 
     /// <summary>The badge that opens a floor's level-up card, or null when the floor has no panel.</summary>
     public static GameObject? FloorPanelBadge(ParkingSpaceView floor) => FloorPanel(floor)?.Find(FloorPanelOpen);

@@ -26,16 +26,16 @@ public sealed class ProgressWatch(ProgressLog log)
         log.PlayedTo(seconds);
         var park = ParkMgr.Instance;
         var noting = _started;
-        LookAtTutorial(seconds, noting);
+        LookAtTutorial(noting);
         if (_visited.Add(park.CurFactoryID) && noting)
             Note(MilestoneKind.Factory, park.CurFactoryID, 0, $"factory {park.CurFactoryID}");
         foreach (var info in park.FactoryDic.Values)
         {
             var now = FactoryLook.Of(info);
-            if (_factories.TryGetValue(info.FactoryID, out var before) && noting) Compare(seconds, info, before, now);
+            if (_factories.TryGetValue(info.FactoryID, out var before) && noting) Compare(info, before, now);
             _factories[info.FactoryID] = now;
         }
-        LookAtResearch(seconds, noting);
+        LookAtResearch(noting);
         _started = true;
     }
 
@@ -45,7 +45,7 @@ public sealed class ProgressWatch(ProgressLog log)
     private void Note(MilestoneKind kind, int factory, int index, string what) =>
         log.Add(new Milestone(_seconds, kind, factory, index, what, _income, _background));
 
-    private void LookAtTutorial(double seconds, bool noting)
+    private void LookAtTutorial(bool noting)
     {
         var guide = GuideMgr.Instance;
         if (_tutorialOver || Tutor.IsRunning()) return;
@@ -56,7 +56,7 @@ public sealed class ProgressWatch(ProgressLog log)
             guide.GuideID, skipped ? "tutorial skipped" : "tutorial finished");
     }
 
-    private void Compare(double seconds, ParkInfo info, FactoryLook before, FactoryLook now)
+    private void Compare(ParkInfo info, FactoryLook before, FactoryLook now)
     {
         var id = info.FactoryID;
         if (before.PermitDue && !now.PermitDue && now.Floors.Count(static f => f.Unlock) is var count && count < ParkInfo.MAX_FLOOR_COUNT)
@@ -79,7 +79,7 @@ public sealed class ProgressWatch(ProgressLog log)
         }
     }
 
-    private void LookAtResearch(double seconds, bool noting)
+    private void LookAtResearch(bool noting)
     {
         foreach (var list in UpgradeMgr.Instance.upgradeDic.Values)
         {

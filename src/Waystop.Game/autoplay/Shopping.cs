@@ -89,7 +89,7 @@ public static class Shopping
     // A building's rows are bought on its screen, which a tap on the building opens once the tutorial lets it.
     private static void AddBuildingRows(List<Purchase> offers, ParkView park, ParkInfo info, Round round)
     {
-        if (!WindowMgr.Offers(Controls.UpWindow) || GuideMgr.Instance.GuideID < GuideMgr.GasStationStep) return;
+        if (GuideMgr.Instance.GuideID < UpWindowTaps.FirstTapStep) return;
         foreach (var item in info.parkItemInfos)
         {
             if (!item.Unlock) continue;

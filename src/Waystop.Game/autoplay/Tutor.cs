@@ -1,5 +1,4 @@
 using Waystop.Engine;
-using Waystop.Engine.UI;
 
 namespace Waystop.Game.Autoplay;
 
@@ -11,9 +10,6 @@ namespace Waystop.Game.Autoplay;
 public sealed class Tutor
 {
     public const double StuckSeconds = 120;
-
-    // The pointing hands of the screens: an object of this name, shown over what to tap.
-    private const string HandName = "Guide";
 
     private int _step = -1;
     private double _stepSince;
@@ -33,37 +29,8 @@ public sealed class Tutor
             _stepSince = seconds;
             return new Errand("skip the tutorial", Errand.At(Controls.Settings), Errand.At(Controls.SkipTutorial));
         }
-        return (PointedAt() ?? StepTarget(guide.GuideID)) is { } target ? new Errand($"tutorial step {guide.GuideID}", () => target) : null;
+        return PointedAt() is { } target ? new Errand($"tutorial step {guide.GuideID}", () => target) : null;
     }
-
-    // Where each step leads when no hand shows: the first bay, the toilet, the collect button,
-    // the office, the gas station. Step 4 waits for a worker to carry a box.
-    private static GameObject? StepTarget(int step)
-    {
-        if (ParkViewMgr.Instance.currentParkView is not { } park) return null;
-        return step switch
-        {
-            0 => park.ParkInfo is { Count: 0 } ? Shown(Controls.FloorUnlock(park)) : null,
-            1 => Building(park, ParkItemType.Toliet),
-            2 => Shown(UITap.Find(GameSession.Running.Engine.UI, Controls.CollectHand)) is not null
-                ? UITap.Find(GameSession.Running.Engine.UI, Controls.Collect) : null,
-            3 => Building(park, ParkItemType.Office),
-            GuideMgr.GasStationStep => Building(park, ParkItemType.GasStation),
-            _ => null,
-        };
-    }
-
-    // A building is bought first, then its screen is opened and its first row bought.
-    private static GameObject? Building(ParkView park, ParkItemType type)
-    {
-        if (park.GetParkItem(type)?.itemInfo is not { } info) return null;
-        if (!info.Unlock) return info.CanUnlock() ? Shown(Controls.BuildingUnlock(park, type)) : null;
-        if (!WindowMgr.Offers(Controls.UpWindow)) return null;
-        if (!WindowMgr.Instance.IsOpen(Controls.UpWindow)) return Controls.Building(park, type);
-        return Controls.UpWindowShows(info) && info.CanUpgrade(1) ? Controls.UpWindowRow(1) : null;
-    }
-
-    private static GameObject? Shown(GameObject? go) => Controls.IsOffered(go) ? go : null;
 
     /// <summary>
     /// The tutorial still leads the player: up to and including the gas station's step, which the
@@ -71,20 +38,13 @@ public sealed class Tutor
     /// </summary>
     public static bool IsRunning() => GuideMgr.Instance.GuideID <= GuideMgr.GasStationStep;
 
-    /// <summary>The button a shown pointing hand rests on (the hand is then a child of it), or null.</summary>
+    /// <summary>The button a shown pointing hand points at, or null when no hand shows.</summary>
     public static GameObject? PointedAt()
     {
-        foreach (var name in WindowMgr.Instance.openList)
-        {
-            if (!WindowMgr.Instance.allList.TryGetValue(name, out var window)) continue;
-            foreach (var rect in window.GameObject.GetComponentsInChildren<RectTransform>())
-            {
-                var hand = rect.GameObject;
-                if (hand.Name == HandName && hand.ActiveInHierarchy && hand.Transform.Parent?.GameObject is { } parent
-                    && parent.GetComponent<Button>() is not null)
-                    return parent;
-            }
-        }
-        return null;
+        // The building screen's hand rests on its first row's gold button.
+        if (UpWindow.Instance is { hasOpen: true, IsGuideShown: true, itemViews: [var first, ..] }) return first.btnUpgrade?.GameObject;
+        if (MainWindow.Instance is not { } main) return null;
+        if (main.collectGuide is { ActiveInHierarchy: true }) return main.btnCollect?.GameObject;
+        return main.guideTran is { IsShown: true } ? GuideHand.TargetButton()?.GameObject : null;
     }
 }
