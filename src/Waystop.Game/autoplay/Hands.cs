@@ -43,22 +43,36 @@ public sealed class Hands(GameSession session)
         }
     }
 
-    /// <summary>Taps <paramref name="target"/>, or drags the scene towards it when it stands off screen.</summary>
+    /// <summary>
+    /// Taps <paramref name="target"/>. One that stands in the scene is first brought into view by
+    /// dragging the scene towards it, and so is one that the bars of the screen cover.
+    /// </summary>
     public TapOutcome Tap(GameObject target)
     {
-        if (OffScreenPoint(target) is { } world) return Pan(world) ? TapOutcome.Panned : TapOutcome.Failed;
-        return Tap(Controls.PathOf(target));
+        var anchor = SceneAnchor(target);
+        if (anchor is { OnScreen: false }) return Pan(anchor.Value.Point) ? TapOutcome.Panned : TapOutcome.Failed;
+        var outcome = Tap(Controls.PathOf(target));
+        if (outcome == TapOutcome.Failed && anchor is { } covered && !WindowOpen()) return Pan(covered.Point) ? TapOutcome.Panned : TapOutcome.Failed;
+        return outcome;
     }
 
-    // The scene point to bring into view, or null when the target shows (or is not in the scene at all).
-    private static Vector3? OffScreenPoint(GameObject target)
+    // Where a target in the scene (or hung over it) stands and whether that shows; null for a window's control.
+    private static (Vector3 Point, bool OnScreen)? SceneAnchor(GameObject target)
     {
         for (var t = target.Transform; t is not null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<WorldCanvas>() is { } hung) return hung.IsOnScreen ? null : hung.Transform.Position;
+            if (t.GameObject.GetComponent<WorldCanvas>() is { } hung) return (hung.Transform.Position, hung.IsOnScreen);
             if (t.GameObject.GetComponent<Canvas>() is not null) return null;
         }
-        return SceneTap.ScreenPointOf(target) is null ? target.Transform.Position : null;
+        return (target.Transform.Position, SceneTap.ScreenPointOf(target) is not null);
+    }
+
+    // A window over the park: dragging would not uncover anything.
+    private static bool WindowOpen()
+    {
+        foreach (var name in WindowMgr.Instance.openList)
+            if (name is not (nameof(MainWindow) or nameof(TopDataWindow))) return true;
+        return false;
     }
 
     private bool Pan(Vector3 world)
