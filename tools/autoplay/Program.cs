@@ -21,7 +21,7 @@ try
     var seeds = Enumerable.Range(options.FirstSeed, options.Seeds);
     Parallel.ForEach(seeds, new ParallelOptions { MaxDegreeOfParallelism = options.Parallel }, seed =>
     {
-        var run = AutoplayRun.Play(new GameOptions { Seed = seed, Ads = options.Ads }, options.Minutes * 60);
+        var run = AutoplayRun.Play(new GameOptions { Seed = seed, Ads = options.Ads, Clock = AutoplayRun.RepeatableClock() }, options.Minutes * 60);
         runs[seed] = run;
         if (options.OutFolder is { } folder) run.WriteTo(Path.Combine(folder, $"seed{seed}.txt"));
         Console.Error.WriteLine($"seed {seed}: {run.Purchases} purchases, tutorial {(run.TutorialEnd is { } end ? ProgressLog.Clock(end.Seconds) : "not finished")}");

@@ -37,7 +37,7 @@ internal sealed class LivePlay
         {
             try
             {
-                log = AutoplayRun.Play(new GameOptions { Seed = seed, Ads = AdMode.None }, minutes * 60);
+                log = AutoplayRun.Play(new GameOptions { Seed = seed, Ads = AdMode.None, Clock = AutoplayRun.RepeatableClock() }, minutes * 60);
             }
             catch (Exception e)
             {

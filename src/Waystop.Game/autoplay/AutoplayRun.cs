@@ -10,6 +10,9 @@ public static class AutoplayRun
     // Game time played between two looks at the stop request.
     private const double SliceSeconds = 1;
 
+    /// <summary>A wall clock standing at one fixed morning, for runs that must repeat exactly (the tools' batches).</summary>
+    public static TimeProvider RepeatableClock() => new SteppedClock(new DateTimeOffset(2026, 1, 5, 9, 0, 0, TimeSpan.Zero));
+
     /// <summary>Plays a new or saved game for <paramref name="seconds"/> and returns its progress; the game is quit at the end.</summary>
     public static ProgressLog Play(GameOptions options, double seconds, Func<bool>? stop = null)
     {
