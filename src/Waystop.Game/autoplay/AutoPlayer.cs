@@ -52,9 +52,6 @@ public sealed class AutoPlayer
 
     public ProgressLog Log { get; } = new();
 
-    /// <summary>Gold per second the game earned over the last minute.</summary>
-    public double Income => _meter.PerSecond;
-
     /// <summary>Runs the game at the fixed step for <paramref name="seconds"/> of game time, taking every turn due.</summary>
     public void Play(double seconds)
     {

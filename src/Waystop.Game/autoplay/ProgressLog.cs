@@ -30,10 +30,6 @@ public sealed class ProgressLog
     /// <summary>When the tutorial ended (played through or skipped), or null while it runs.</summary>
     public Milestone? TutorialEnd => _steps.Find(static s => s.Kind is MilestoneKind.Tutorial or MilestoneKind.TutorialSkipped);
 
-    /// <summary>The first time a step of this kind, factory and index happened, or null.</summary>
-    public Milestone? First(MilestoneKind kind, int factory, int index = 0) =>
-        _steps.Find(s => s.Kind == kind && s.Factory == factory && (index == 0 || s.Index == index));
-
     public int Purchases => _steps.Count(static s => s.IsPurchase);
 
     /// <summary>The longest time between two purchases, counting the time after the last one up to now.</summary>

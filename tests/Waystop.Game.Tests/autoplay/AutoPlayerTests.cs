@@ -42,4 +42,16 @@ public sealed class AutoPlayerTests
         Assert.Contains(bot.Log.Steps, static s => s is { Kind: MilestoneKind.Reward, What: "offline earnings" });
         Assert.True(CurrencyMgr.Instance.Gold > gold);
     }
+
+    [Fact]
+    public void A_window_whose_close_button_does_nothing_is_left_by_another_of_its_buttons()
+    {
+        using var game = new SessionScope();
+        WindowMgr.Instance.OpenWindow(nameof(RateWindow));
+        var bot = new AutoPlayer(game.Session);
+
+        bot.Play(5);
+
+        Assert.False(WindowMgr.Instance.IsOpen(nameof(RateWindow)));
+    }
 }
