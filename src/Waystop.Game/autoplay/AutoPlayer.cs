@@ -89,7 +89,7 @@ public sealed class AutoPlayer
         // The tutorial's hand comes first; a window in its way is answered instead.
         if (_tutor.Next(now) is { } lesson && Start(lesson)) return;
         if (_popups.Answer() || FoldFloorCard()) return;
-        if (Claims.Next() is { } claim && Start(claim)) return;
+        if (Claims.Next() is { } claim && Rested(claim.Name, now) && Start(claim)) return;
         Shop(now);
     }
 
@@ -118,6 +118,14 @@ public sealed class AutoPlayer
         var worthIt = best is not null && available >= best.Price;
         if (park.Coin > 0 && (worthIt || now - _lastCollect >= CollectEvery) && _hands.Tap(Controls.Collect) == TapOutcome.Tapped)
             _lastCollect = now;
+    }
+
+    // A claim that did not take is left alone a while, so it cannot hold up the rest of play.
+    private bool Rested(string name, double now)
+    {
+        if (_resting.TryGetValue(name, out var until) && until > now) return false;
+        _resting[name] = now + RetrySeconds;
+        return true;
     }
 
     // An open level-up card hangs over the bottom bar: a tap on the park folds it.

@@ -32,7 +32,7 @@ public static class Claims
             new ErrandTap(() => Lit(window, button, unlit)),
             new ErrandTap(Errand.At(close)));
 
-    // The first claim button of the list that shows and is not greyed out.
+    // The first claim button of the open list that shows and is not greyed out.
     private static GameObject? Lit(string window, string button, string unlit)
     {
         if (!WindowMgr.Instance.allList.TryGetValue(window, out var list) || !list.hasOpen) return null;

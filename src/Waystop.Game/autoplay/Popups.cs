@@ -17,7 +17,7 @@ public sealed class Popups(Hands hands, ProgressWatch watch)
     };
 
     // The buttons that leave a window, in the order a player reaches for them.
-    private static readonly string[] Leave = ["btnOK", "btnClose", "btnNo"];
+    private static readonly string[] Leave = ["btnOK", "btnClose", "Btn_closed", "btnNo", "EmptyClose"];
 
     // A window still up after its leave button was tapped is tried with the next one.
     private string? _leaving;
@@ -56,6 +56,9 @@ public sealed class Popups(Hands hands, ProgressWatch watch)
                     return true;
                 }
                 return Close(window);
+            // The gold missions' list: a finished one is collected before the list is left.
+            case nameof(GoldMissionWindow) when Finished() is { } collect:
+                return hands.Tap(collect) == TapOutcome.Tapped;
             default:
                 return Close(window);
         }
@@ -68,6 +71,9 @@ public sealed class Popups(Hands hands, ProgressWatch watch)
             return false;
         return Tapped(Controls.RewardBalloon);
     }
+
+    private static GameObject? Finished() =>
+        GoldMissionWindow.Instance?.viewList.FirstOrDefault(static v => v.missionInfo?.CanComplete() == true && v.go.ActiveInHierarchy)?.btnComplete?.GameObject;
 
     private bool Close(BaseWindow window)
     {
