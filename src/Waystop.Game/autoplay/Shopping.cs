@@ -30,8 +30,8 @@ public static class Shopping
         AddBuildings(offers, park, info, round);
         AddBuildingRows(offers, park, info, round);
         AddFloorLevels(offers, park);
-        AddResearch(offers, info, round);
-        AddNextFactory(offers, info);
+        AddResearch(offers, round);
+        AddNextFactory(offers);
         return offers;
     }
 
@@ -147,7 +147,7 @@ public static class Shopping
         }
     }
 
-    private static void AddResearch(List<Purchase> offers, ParkInfo info, Round round)
+    private static void AddResearch(List<Purchase> offers, Round round)
     {
         if (!Controls.IsOffered(Screen(Controls.Research))) return;
         foreach (var upgrade in UpgradeMgr.Instance.GetTypeList(UpgradeType.Common))
@@ -171,7 +171,7 @@ public static class Shopping
         }
     }
 
-    private static void AddNextFactory(List<Purchase> offers, ParkInfo info)
+    private static void AddNextFactory(List<Purchase> offers)
     {
         if (!Controls.IsOffered(Screen(Controls.NextFactory)) || ParkMgr.Instance.GetNextFactory(true) is not { } next || next.Count > 0) return;
         if (next.GetInfoFromID(1) is not { } first) return;
