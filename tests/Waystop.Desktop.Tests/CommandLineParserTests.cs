@@ -24,16 +24,20 @@ public sealed class CommandLineParserTests
     private static string Describe(HostOptions o) =>
         $"size={o.Size} ads={o.Ads} " +
         $"shot={(o.Screenshot is { } s ? $"{Path.GetFileName(s.Path)}@{s.Frames}" : "-")} " +
-        $"headless={(o.Headless is { } h ? $"{h.Seconds}s,report={Path.GetFileName(h.ReportPath) ?? "-"}" : "-")}";
+        $"headless={(o.Headless is { } h ? $"{h.Seconds}s" : "-")} report={Path.GetFileName(o.ReportPath) ?? "-"}" +
+        (o.Autoplay ? " autoplay" : "");
 
     [Theory]
-    [InlineData("", "size=540x960 ads=Simulated shot=- headless=-")]
-    [InlineData("--size 800x600 --ads none", "size=800x600 ads=None shot=- headless=-")]
-    [InlineData("--size=320X480 --ads=SIMULATED", "size=320x480 ads=Simulated shot=- headless=-")]
-    [InlineData("--screenshot out/shot.PNG --frames 30", "size=540x960 ads=Simulated shot=shot.PNG@30 headless=-")]
-    [InlineData("--frames=5 --size 200x16384 --screenshot=a.png", "size=200x16384 ads=Simulated shot=a.png@5 headless=-")]
-    [InlineData("--headless --simulate 2.5", "size=540x960 ads=Simulated shot=- headless=2.5s,report=-")]
-    [InlineData("--simulate 1e3 --report r.json --headless --ads none", "size=540x960 ads=None shot=- headless=1000s,report=r.json")]
+    [InlineData("", "size=540x960 ads=Simulated shot=- headless=- report=-")]
+    [InlineData("--size 800x600 --ads none", "size=800x600 ads=None shot=- headless=- report=-")]
+    [InlineData("--size=320X480 --ads=SIMULATED", "size=320x480 ads=Simulated shot=- headless=- report=-")]
+    [InlineData("--screenshot out/shot.PNG --frames 30", "size=540x960 ads=Simulated shot=shot.PNG@30 headless=- report=-")]
+    [InlineData("--frames=5 --size 200x16384 --screenshot=a.png", "size=200x16384 ads=Simulated shot=a.png@5 headless=- report=-")]
+    [InlineData("--headless --simulate 2.5", "size=540x960 ads=Simulated shot=- headless=2.5s report=-")]
+    [InlineData("--simulate 1e3 --report r.json --headless --ads none", "size=540x960 ads=None shot=- headless=1000s report=r.json")]
+    [InlineData("--headless --simulate 60 --autoplay --report run.txt", "size=540x960 ads=Simulated shot=- headless=60s report=run.txt autoplay")]
+    [InlineData("--autoplay --report run.txt", "size=540x960 ads=Simulated shot=- headless=- report=run.txt autoplay")]
+    [InlineData("--autoplay --screenshot a.png --frames 600", "size=540x960 ads=Simulated shot=a.png@600 headless=- report=- autoplay")]
     public void Valid_command_lines_give_the_options_asked_for(string commandLine, string expected)
     {
         var result = CommandLineParser.Parse(Split(commandLine), Linux);
@@ -118,7 +122,10 @@ public sealed class CommandLineParserTests
     [InlineData("--headless --simulate NaN", "--simulate expects a positive number of seconds")]
     [InlineData("--headless --simulate Infinity", "--simulate expects a positive number of seconds")]
     [InlineData("--headless --simulate", "--simulate needs a value (SECONDS)")]
-    [InlineData("--report r.json", "--report only works with --headless")]
+    [InlineData("--report r.json", "--report only works with --headless or --autoplay")]
+    [InlineData("--autoplay=yes", "--autoplay takes no value")]
+    [InlineData("--autoplay --scene demo", "--autoplay plays the game; it cannot be combined with --font-sheet or --scene")]
+    [InlineData("--autoplay --font-sheet sheet.png", "--autoplay plays the game")]
     [InlineData("--fps=yes", "--fps takes no value")]
     [InlineData("--no-vsync=1", "--no-vsync takes no value")]
     [InlineData("--fps --fps", "--fps is given more than once")]

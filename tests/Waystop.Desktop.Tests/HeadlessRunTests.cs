@@ -32,6 +32,25 @@ public sealed class HeadlessRunTests
         Assert.Equal(line, File.ReadAllText(report).Trim());
     }
 
+    [Fact]
+    public void An_autoplay_run_prints_the_summary_and_writes_the_bots_progress_log_as_the_report()
+    {
+        using var folder = new TempFolder();
+        var report = folder["reports/bot.txt"];
+
+        var result = WaystopProcess.Run(
+            "--headless", "--simulate", "30", "--autoplay", "--ads", "none", "--data-dir", folder["data"], "--report", report);
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        using var summary = JsonDocument.Parse(Assert.Single(result.StdoutLines));
+        // The bot opens the free first floor at once, by tapping it.
+        Assert.Equal(1, summary.RootElement.GetProperty("floors").GetInt32());
+        var lines = File.ReadAllLines(report);
+        Assert.Equal(["Waystop autoplay report", "played\t30.0"], lines[..2]);
+        Assert.Contains(lines, l => l.StartsWith("longest wait\t", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("\tFloor\t1\t1\tfloor 1\t", StringComparison.Ordinal));
+    }
+
     [PosixTheory]
     [InlineData(WaystopProcess.SigInt)]
     [InlineData(WaystopProcess.SigTerm)]

@@ -4,7 +4,7 @@ using Waystop.Game;
 namespace Waystop.Tools.Balance;
 
 /// <summary>Writes the report: a summary over all factories, then each factory's floors, buildings and opening steps.</summary>
-internal sealed class BalanceReport(ParkMgr park)
+internal sealed class BalanceReport(ParkMgr park, LivePlay? live)
 {
     private sealed record FactoryReport(
         ParkInfo Info, List<FloorFigures> Floors, List<BuildingFigures> Buildings, List<Step> Steps, Completion Completion)
@@ -14,7 +14,7 @@ internal sealed class BalanceReport(ParkMgr park)
         public double Seconds => OpenSeconds + Completion.Seconds;
     }
 
-    private readonly Progression _progression = new(park);
+    private readonly Progression _progression = new(park, id => live?.FactorFor(id) ?? 1);
 
     public string Write()
     {
@@ -24,12 +24,13 @@ internal sealed class BalanceReport(ParkMgr park)
         md.Heading(1, "Waystop balance report");
         md.Paragraph(
             "Prices and incomes come from the game's own formulas over the shipped tables, without research, CEOs, " +
-            "achievements, boosts or prestige. Times are estimates at the game's income per second: 1 plus the " +
-            "background income of the factory being built and the two before it (the scenes that stay loaded). " +
-            "The factory on screen earns more than that through its cars and workers, so real play is faster. " +
-            "A factory is first opened (floors, permits and buildings, cheapest available first), then every floor " +
+            "achievements, boosts or prestige. Times are estimates at the game's income per second (1 plus the " +
+            "background income of the factory being built and the two before it, the scenes that stay loaded)" +
+            (live is null ? "" : " times the ratio of live to background income the autoplay bot measured in that factory (see Live play)") +
+            ". A factory is first opened (floors, permits and buildings, cheapest available first), then every floor " +
             "is levelled to 25 (cheapest level first); each step waits for its price at the income of the steps " +
             "before, a permit also for its countdown. \"Loads\" is the price in cars of 20 boxes from the best open floor.");
+        if (live is not null) WriteLive(md, live);
         WriteSummary(md, factories);
         foreach (var factory in factories) WriteFactory(md, factory);
         return md.ToString();
@@ -41,6 +42,27 @@ internal sealed class BalanceReport(ParkMgr park)
         var buildings = BuildingFigures.Of(info).ToList();
         var steps = _progression.Open(info);
         return new FactoryReport(info, floors, buildings, steps, _progression.Complete(info));
+    }
+
+    private static void WriteLive(Markdown md, LivePlay live)
+    {
+        md.Heading(2, "Live play");
+        var factors = string.Join(", ", live.Factors.Select(f => string.Create(CultureInfo.InvariantCulture, $"factory {f.Key} {f.Value:0.00}")));
+        md.Paragraph(
+            $"A new game played by the autoplay bot for {Format.Duration(live.Log.PlayedSeconds)} of game time (no ads). " +
+            "\"Live\" is the gold per second it earned over the minute before each step, \"background\" the game's own " +
+            $"income per second at that moment. The estimate below runs at the median ratio of the two in each factory the bot played through: " +
+            $"{factors}; later factories take the last one.");
+        md.Table(
+            ["Time", "Step", "Live income/s", "Background/s"],
+            live.Log.Steps.Where(static s => s.IsOpening).Select(s => (IReadOnlyList<string>)
+            [
+                Format.Duration(s.Seconds), s.Key, Format.Amount(s.Income), Format.Amount(s.Background),
+            ]));
+        var wait = live.Log.LongestWait();
+        md.Paragraph(string.Create(CultureInfo.InvariantCulture,
+            $"Longest wait for a purchase: {Format.Duration(wait.Seconds)} (after {wait.After?.What ?? "the start"}, until " +
+            $"{wait.Until?.What ?? "the end of the run"})."));
     }
 
     private static void WriteSummary(Markdown md, List<FactoryReport> factories)

@@ -10,9 +10,10 @@ try
         Console.WriteLine(ReportOptions.Usage);
         return 0;
     }
+    var live = options.LiveMinutes > 0 ? LivePlay.Measure(options.LiveMinutes, options.Seed) : null;
     string report;
     using (var tables = GameTables.Start())
-        report = new BalanceReport(tables.Park).Write();
+        report = new BalanceReport(tables.Park, live).Write();
     if (options.OutFile is { } path)
     {
         File.WriteAllText(path, report);

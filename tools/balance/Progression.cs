@@ -9,13 +9,14 @@ internal sealed record Step(string Name, double Price, double IncomeBefore, doub
 internal sealed record Completion(int Levels, double Gold, double Seconds);
 
 /// <summary>
-/// An estimated play-through, factory after factory, at the game's own income per second: the
-/// background income of the factory being built and of the two before it (the scenes that stay
-/// loaded), plus the base 1. First every floor, permit and building is opened, cheapest
+/// An estimated play-through, factory after factory, at the game's own income per second (the
+/// background income of the factory being built and of the two before it, the scenes that stay
+/// loaded, plus the base 1) times the ratio of live to background income that the autoplay bot
+/// measured in that factory. First every floor, permit and building is opened, cheapest
 /// available first; then every floor is levelled to the top, cheapest level first. Each step
 /// waits for its price at the income of the steps before; a permit also waits out its countdown.
 /// </summary>
-internal sealed class Progression(ParkMgr park)
+internal sealed class Progression(ParkMgr park, Func<int, double> liveFactor)
 {
     public const int BoxesPerCar = 20;
     private const int LoadedScenes = 3;
@@ -25,7 +26,7 @@ internal sealed class Progression(ParkMgr park)
         var income = 1.0;
         for (var id = info.FactoryID - LoadedScenes + 1; id <= info.FactoryID; id++)
             if (park.GetParkInfoFromID(id) is { } loaded) income += loaded.PerSecondIncome();
-        return income;
+        return income * liveFactor(info.FactoryID);
     }
 
     /// <summary>Opens every floor (with its permits) and every available building of <paramref name="info"/>.</summary>

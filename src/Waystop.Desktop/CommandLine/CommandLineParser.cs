@@ -36,7 +36,7 @@ internal static class CommandLineParser
         private static readonly HashSet<string> Known =
             [
                 "--data-dir", "--ads", "--size", "--screenshot", "--frames", "--headless", "--simulate", "--report",
-                "--font-sheet", "--lang", "--fps", "--no-vsync", "--scene",
+                "--font-sheet", "--lang", "--fps", "--no-vsync", "--scene", "--autoplay",
             ];
 
         private readonly HashSet<string> _seen = [];
@@ -55,6 +55,7 @@ internal static class CommandLineParser
         private bool _frameTimes;
         private bool _uncapped;
         private string? _scene;
+        private bool _autoplay;
 
         public HostOptions Read(HostEnvironment env)
         {
@@ -87,6 +88,7 @@ internal static class CommandLineParser
                 case "--headless": _headless = Flag(name, inline); break;
                 case "--fps": _frameTimes = Flag(name, inline); break;
                 case "--no-vsync": _uncapped = Flag(name, inline); break;
+                case "--autoplay": _autoplay = Flag(name, inline); break;
             }
         }
 
@@ -115,6 +117,8 @@ internal static class CommandLineParser
                     "--font-sheet draws only the font sheet; it cannot be combined with --headless, --screenshot, --fps or --no-vsync");
             if (_scene is not null && (_headless || _fontSheet is not null))
                 throw new UsageException("--scene shows a scene in the window; it cannot be combined with --headless or --font-sheet");
+            if (_autoplay && (_fontSheet is not null || _scene is not null))
+                throw new UsageException("--autoplay plays the game; it cannot be combined with --font-sheet or --scene");
             if (_headless)
             {
                 if (_simulate is null) throw new UsageException("--headless needs --simulate SECONDS");
@@ -126,7 +130,7 @@ internal static class CommandLineParser
             else
             {
                 if (_simulate is not null) throw new UsageException("--simulate only works with --headless");
-                if (_report is not null) throw new UsageException("--report only works with --headless");
+                if (_report is not null && !_autoplay) throw new UsageException("--report only works with --headless or --autoplay");
             }
 
             return new HostOptions
@@ -136,7 +140,9 @@ internal static class CommandLineParser
                 Language = _language,
                 Size = _size ?? WindowSize.Default,
                 Screenshot = _screenshot is null ? null : new ScreenshotRequest(_screenshot, _frames!.Value),
-                Headless = _headless ? new HeadlessRequest(_simulate!.Value, _report) : null,
+                Headless = _headless ? new HeadlessRequest(_simulate!.Value) : null,
+                Autoplay = _autoplay,
+                ReportPath = _report,
                 FontSheet = _fontSheet,
                 ShowFrameTimes = _frameTimes,
                 Uncapped = _uncapped,

@@ -16,6 +16,15 @@ internal sealed record HostOptions
     /// <summary>Set for a run without a window.</summary>
     public HeadlessRequest? Headless { get; init; }
 
+    /// <summary>The autoplay bot plays the game.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>
+    /// Where the run's report goes: the headless summary, or with <see cref="Autoplay"/> the bot's
+    /// progress log; null for none.
+    /// </summary>
+    public string? ReportPath { get; init; }
+
     /// <summary>Set when the window should only draw the font sheet into this PNG and exit.</summary>
     public string? FontSheet { get; init; }
 
@@ -41,4 +50,4 @@ internal readonly record struct WindowSize(int Width, int Height)
 
 internal sealed record ScreenshotRequest(string Path, int Frames);
 
-internal sealed record HeadlessRequest(double Seconds, string? ReportPath);
+internal sealed record HeadlessRequest(double Seconds);

@@ -20,7 +20,11 @@ internal static class Usage
           --frames N             frames to render before the screenshot
           --headless             no window: run the game at a fixed 1/60 s step as fast as the CPU allows
           --simulate SECONDS     game time for the headless run; prints a one-line JSON summary
-          --report FILE          also write the headless summary to FILE
+          --autoplay             the autoplay bot plays: it follows the tutorial, collects, buys and moves on
+                                 (headless: the wall clock follows the game's time, so its timers keep pace)
+          --report FILE          with --headless, also write the summary to FILE; with --autoplay, write the
+                                 bot's progress log there instead (when each floor, permit, building and
+                                 factory came, the tutorial's end, the longest wait for a purchase)
           --font-sheet FILE.png  draw every language's name and sample texts, save them as a PNG, quit
                                  (exit 1 when a character of the texts has no font)
           --scene demo           show the engine's demo diorama instead of the game (works with --screenshot)

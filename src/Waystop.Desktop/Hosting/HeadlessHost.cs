@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Waystop.Desktop.CommandLine;
 using Waystop.Engine;
 using Waystop.Game;
+using Waystop.Game.Autoplay;
 
 namespace Waystop.Desktop.Hosting;
 
@@ -18,10 +19,16 @@ internal sealed class HeadlessHost(HostOptions options, QuitSignal quit, TextWri
         GameSession? session = null;
         try
         {
-            session = SessionLauncher.Start(options);
+            var clock = SessionLauncher.BotClock(options);
+            session = SessionLauncher.Start(options, clock);
             using var crash = CrashHook.Attach(session);
+            var bot = options.Autoplay ? new AutoPlayer(session, clock) : null;
             for (var left = request.Seconds; left > 0 && !quit.IsRequested && session.StartUpError is null; left -= SliceSeconds)
-                session.RunFor(Math.Min(left, SliceSeconds));
+            {
+                var slice = Math.Min(left, SliceSeconds);
+                if (bot is null) session.RunFor(slice);
+                else bot.Play(slice);
+            }
 
             if (session.StartUpError is { } error)
             {
@@ -40,7 +47,11 @@ internal sealed class HeadlessHost(HostOptions options, QuitSignal quit, TextWri
 
             var json = RunSummary.Collect(session, wall.Elapsed).ToJson();
             session.Quit();
-            if (request.ReportPath is not null) WriteReport(request.ReportPath, json);
+            if (options.ReportPath is { } path)
+            {
+                if (bot is null) WriteReport(path, json);
+                else bot.Log.WriteTo(path);
+            }
             stdout.WriteLine(json);
             return ExitCodes.AfterSaving(ExitCodes.Success, session.Engine.Prefs, stderr);
         }

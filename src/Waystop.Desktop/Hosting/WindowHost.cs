@@ -5,6 +5,7 @@ using Waystop.Desktop.Rendering.Interface;
 using Waystop.Desktop.Text;
 using Waystop.Engine;
 using Waystop.Game;
+using Waystop.Game.Autoplay;
 
 namespace Waystop.Desktop.Hosting;
 
@@ -43,6 +44,7 @@ internal sealed class WindowHost(
 
         GameWindow? window = null;
         using var crash = CrashHook.Attach(session);
+        var bot = options.Autoplay ? new AutoPlayer(session) : null;
         int code;
         try
         {
@@ -53,17 +55,18 @@ internal sealed class WindowHost(
                 stderr.WriteLine("waystop: the window could not be opened (no usable OpenGL display)");
                 return ExitCodes.Failure;
             }
-            code = Loop(session, window);
+            code = Loop(session, window, bot);
         }
         finally
         {
             session.Quit();
             window?.Dispose();
         }
+        if (bot is not null && options.ReportPath is { } path && !WriteReport(bot.Log, path)) code = ExitCodes.Failure;
         return ExitCodes.AfterSaving(code, session.Engine.Prefs, stderr);
     }
 
-    private int Loop(GameSession session, GameWindow window)
+    private int Loop(GameSession session, GameWindow window, AutoPlayer? bot)
     {
         var assetRoot = session.Engine.Resources.AssetRoot;
         var fonts = GameFonts.Plan(assetRoot);
@@ -94,6 +97,7 @@ internal sealed class WindowHost(
             var workStarted = Stopwatch.GetTimestamp();
             input.Feed();
             session.Frame(window.FrameTime);
+            bot?.Update();
             window.BeginFrame();
             renderer.Draw(session);
             if (overlay is not null)
@@ -113,6 +117,20 @@ internal sealed class WindowHost(
         if (screenshot is null) return ExitCodes.Success;
         stderr.WriteLine($"waystop: quit after {frames} of {screenshot.Frames} frames; no screenshot was taken");
         return ExitCodes.Failure;
+    }
+
+    private bool WriteReport(ProgressLog log, string path)
+    {
+        try
+        {
+            log.WriteTo(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"waystop: could not write the report to {path}: {e.Message}");
+            return false;
+        }
     }
 
     private FramePacing Pacing(GameSession session) =>

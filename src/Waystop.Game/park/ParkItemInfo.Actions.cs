@@ -23,6 +23,9 @@ public sealed partial class ParkItemInfo
         Unlock = true;
         item?.RefreshItem();
         if (type is not (ParkItemType.Office or ParkItemType.GasStation)) Send.SendMsg(SendType.UnlockArchitecture);
+        // These two count as no architecture, yet a building may follow one of them (the
+        // restaurant follows the gas station): its unlock button has to show now, not after a restart.
+        else Send.SendMsg(SendType.RefreshUnlockButton);
         if (hasUnlockList.Contains(type)) MyAdManager.ShowInterstitialAD();
         FinishGoldMission(true, 0);
     }

@@ -39,7 +39,23 @@ public static class UITap
                 if (found is not null) return found.GameObject;
             }
         }
+        // A control on a canvas hung over the scene, by its scene path ("Parks/Factory_1_1/toilet/UnlockUI/Button"):
+        // many of those canvases carry children of the same names.
+        foreach (var canvas in ui.Canvases)
+        {
+            var prefix = ScenePath(canvas.Transform) + "/";
+            if (path.StartsWith(prefix, StringComparison.Ordinal) && canvas.Transform.Find(path[prefix.Length..]) is { } control)
+                return control.GameObject;
+        }
         return null;
+    }
+
+    private static string ScenePath(Transform node)
+    {
+        var names = new List<string>();
+        for (var t = node; t is not null; t = t.Parent) names.Add(t.GameObject.Name);
+        names.Reverse();
+        return string.Join('/', names);
     }
 
     private static string PathOf(GameObject go)

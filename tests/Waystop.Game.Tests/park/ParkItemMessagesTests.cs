@@ -40,9 +40,10 @@ public sealed class ParkItemMessagesTests : IDisposable
 
         item.UnlockItem();
 
+        // Without the architecture count the unlock buttons are refreshed directly, for the building that follows.
         SendType[] expected = architecture
             ? [SendType.UnlockArchitecture, SendType.GoldMissionValueAdd]
-            : [SendType.GoldMissionValueAdd];
+            : [SendType.RefreshUnlockButton, SendType.GoldMissionValueAdd];
         Assert.Equal(expected, SentTypes());
         Assert.Equal(new object[] { mission, 1.0, 2, 0 }, _scope.SentOf(SendType.GoldMissionValueAdd).Single());
     }
