@@ -34,6 +34,9 @@ public static class TrafficTemplates
     private static readonly string[] DriverNames = [.. Enumerable.Range(0, (FactoryLooks + 1) * (DriverLooks + 1))
         .Select(i => string.Create(CultureInfo.InvariantCulture, $"Driver_{i / (DriverLooks + 1)}_{i % (DriverLooks + 1)}"))];
 
+    /// <summary>Where the drones' hire panel hangs: over the south end of the drone pad.</summary>
+    public static readonly Vector3 DronePanelAt = new(-46, 2, -56);
+
     /// <summary>"car0" and the model index (7 gives car07, 12 gives car012).</summary>
     public static string CarName(int index) => index >= 0 && index < CarNames.Length ? CarNames[index] : "car0" + index.ToString(CultureInfo.InvariantCulture);
 
@@ -69,6 +72,7 @@ public static class TrafficTemplates
             }
         }
         store.RegisterTemplate("Prefab/Drone/Drone", Drone);
+        store.RegisterTemplate("Prefab/Drone/DroneUI", DroneUI);
     }
 
     /// <summary>
@@ -252,6 +256,29 @@ public static class TrafficTemplates
         var agent = root.AddComponent<WalkAgent>();
         agent.AngularSpeed = 540;
         root.AddComponent<NPCMoveProxy>();
+        return root;
+    }
+
+    /// <summary>"DroneUI": the hire panel hung over the world, a slate plate "Bg" with the counter "Text" and the orange ad button "BtnAd".</summary>
+    public static GameObject DroneUI()
+    {
+        var root = new GameObject(DroneUIView.TemplateName);
+        root.AddComponent<Canvas>();
+        root.AddComponent<WorldCanvas>();
+        var plate = new GameObject("Bg", root.Transform);
+        plate.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 150);
+        var image = plate.AddComponent<Image>();
+        image.Color = new Color(52, 62, 92, 230);
+        image.CornerRadius = 28;
+        image.RaycastTarget = false;
+        var icon = new GameObject("Icon", plate.Transform);
+        icon.AddComponent<RectTransform>().Place(RectTransform.Middle, new Vector2(50, 50), new Vector2(-45, 34));
+        var glyph = icon.AddComponent<Image>();
+        glyph.Sprite = SpriteCatalog.PathOf(SpriteCatalog.UIAtlas, "icon_drone");
+        glyph.RaycastTarget = false;
+        FactoryParts.Label(plate.Transform, "Text", DroneUIView.CountText(0), 40, new Vector2(25, 34), new Vector2(100, 50));
+        var hire = FactoryParts.PillButton(plate.Transform, "BtnAd", new Vector2(170, 62), FactoryParts.ButtonOrange, DroneUIView.HireLabel, "Text", "NotbG", new Vector2(0, -30));
+        hire.GetComponent<Image>()!.CornerRadius = 31;
         return root;
     }
 
