@@ -78,7 +78,11 @@ public sealed class ProceduralMotion : Component
         var time = Animator?.Time ?? (float)Engine.Clock.Time;
         var dt = Engine.Clock.DeltaTime;
         // Motions fade in and out over a fifth of a second instead of snapping.
+        var was = _weight;
         _weight = Math.Clamp(_weight + (on ? dt : -dt) * 5f, 0f, 1f);
+        // At rest and staying there, a pose need not be written again: moving a transform marks
+        // its whole subtree for new matrices, and most motions rest most of the time.
+        if (Kind != MotionKind.Spin && _weight == 0 && was == 0) return;
         var phase = time * Rate * MathF.Tau;
         switch (Kind)
         {

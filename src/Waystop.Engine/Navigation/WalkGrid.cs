@@ -11,7 +11,7 @@ namespace Waystop.Engine.Navigation;
 /// </summary>
 public sealed class WalkGrid : IPathGraph
 {
-    private const int MaxCachedPaths = 1024;
+    private const int MaxCachedPaths = 4096;
     private const float Diagonal = 1.41421356f;
 
     private readonly bool[] _blocked;

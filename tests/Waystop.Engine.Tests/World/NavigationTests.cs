@@ -34,9 +34,10 @@ public sealed class NavigationTests
         // Far more pairs than the cache holds, short and long, so old paths' room goes to others.
         var scratch = new List<Vector3>();
         for (var x = -9; x <= 9; x++)
-        for (var z = -9; z <= 9; z += 2)
+        for (var z = -9; z <= 9; z++)
         for (var gx = -9; gx <= 9; gx += 3)
-            grid.Plan(new Vector3(x, 0, z), new Vector3(gx, 0, 9), scratch);
+        for (var gz = 5; gz <= 9; gz += 4)
+            grid.Plan(new Vector3(x, 0, z), new Vector3(gx, 0, gz), scratch);
 
         var again = new List<Vector3>();
         Assert.True(grid.Plan(new Vector3(-8, 0, -8), new Vector3(-8, 0, 8), again));
