@@ -87,8 +87,12 @@ internal sealed class WorldRenderer : IDisposable
         SyncBatches(camera.Forward);
         _shown.Clear();
         foreach (var batch in _list.Batches)
-        foreach (var tile in _batches[batch].Tiles)
-            if (tile.Bounds.MayShow(camera)) _shown.Add(tile);
+        {
+            // By index: an interface's enumerator would be garbage every frame.
+            var tiles = _batches[batch].Tiles;
+            for (var i = 0; i < tiles.Count; i++)
+                if (tiles[i].Bounds.MayShow(camera)) _shown.Add(tiles[i]);
+        }
         SortTallestFirst(_shown);
         _opaque.Clear();
         _transparent.Clear();
