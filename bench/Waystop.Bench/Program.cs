@@ -12,6 +12,12 @@ internal static class Program
                 return Throughput.Run(seconds, busy: false);
             case ["--throughput-busy", var seconds]:
                 return Throughput.Run(seconds, busy: true);
+            case ["--throughput-busy", var seconds, "--no-fly-texts"]:
+                return Throughput.Run(seconds, busy: true, withoutFlyTexts: true);
+            case ["--allocations-busy", var seconds]:
+                return AllocationSample.Run(seconds, withoutFlyTexts: false);
+            case ["--allocations-busy", var seconds, "--no-fly-texts"]:
+                return AllocationSample.Run(seconds, withoutFlyTexts: true);
             case ["--throughput"]:
                 Console.Error.WriteLine("--throughput needs the game seconds to run, e.g. --throughput 600");
                 return 2;

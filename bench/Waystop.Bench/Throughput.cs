@@ -15,7 +15,11 @@ internal static class Throughput
     // A busy factory fills its pools (a truck model per bay, five driver looks, nine box models) in its first minutes.
     private const double BusyWarmUpSeconds = 600;
 
-    public static int Run(string secondsText, bool busy)
+    /// <param name="withoutFlyTexts">
+    /// Drops the floating "+amount" texts after the warm-up, to tell their share of the
+    /// allocations (they belong to the effects, not to the traffic) from the rest.
+    /// </param>
+    public static int Run(string secondsText, bool busy, bool withoutFlyTexts = false)
     {
         if (!double.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
             || !(seconds > 0) || !double.IsFinite(seconds))
@@ -31,6 +35,7 @@ internal static class Throughput
             // The first seconds load the factory scenes and fill the caches; steady play is what is measured.
             var warmUp = busy ? BusyWarmUpSeconds : WarmUpSeconds;
             session.RunFor(warmUp);
+            if (withoutFlyTexts) FxMgr.Instance.Clear();
             var framesBefore = session.Engine.Clock.FrameCount;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var wall = Stopwatch.StartNew();
@@ -40,7 +45,7 @@ internal static class Throughput
             var bytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / frames;
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"throughput{(busy ? " (busy factory)" : "")}: {frames} frames ({seconds} s of game time, after {warmUp} s of warm-up) in {wall.Elapsed.TotalSeconds:0.000} s = " +
+                $"throughput{(busy ? " (busy factory)" : "")}{(withoutFlyTexts ? " without floating texts" : "")}: {frames} frames ({seconds} s of game time, after {warmUp} s of warm-up) in {wall.Elapsed.TotalSeconds:0.000} s = " +
                 $"{frames / wall.Elapsed.TotalSeconds:0} frames/s = {wall.Elapsed.TotalMilliseconds * 1000 / frames:0} µs per frame, {bytesPerFrame:0.0} bytes allocated per frame"));
             if (busy) Console.WriteLine(session.Summary().Traffic.TryGetValue(1, out var t) ? $"traffic: {t}" : "traffic: none");
             return 0;

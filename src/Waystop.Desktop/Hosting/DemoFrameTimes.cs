@@ -21,6 +21,7 @@ internal sealed class DemoFrameTimes
     private long _frameStart;
     private long _allocatedAtStart;
     private long _allocated;
+    private TimeSpan _cpuAtStart;
     private int _frames;
     private int _seen;
 
@@ -43,6 +44,7 @@ internal sealed class DemoFrameTimes
         if (++_seen <= WarmUpFrames)
         {
             _step = _world = _ui = _frame = _allocated = 0;
+            _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
             return;
         }
         _frame += _clock.ElapsedTicks - _frameStart;
@@ -50,16 +52,24 @@ internal sealed class DemoFrameTimes
         _frames++;
     }
 
-    /// <summary>One line: frame times and fps, and the ratio to raylib drawing the same triangles bare.</summary>
-    public string Report(int width, int height, double bareSeconds, int triangles)
+    /// <summary>Frame times and fps, where they went, what was allocated and the processor time of all threads (software GL draws on several).</summary>
+    public string Breakdown(int width, int height, int triangles)
     {
-        double Ms(long ticks) => _frames == 0 ? 0 : ticks * 1000.0 / Stopwatch.Frequency / _frames;
         var frame = Ms(_frame);
+        // Read once at the end: asking for the process each frame would itself allocate.
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart;
         return string.Create(CultureInfo.InvariantCulture,
-            $"demo: {_frames} frames at {width}x{height}, {triangles} triangles: {frame:0.00} ms a frame ({1000 / frame:0} fps); " +
-            $"step {Ms(_step):0.00} ms, world {Ms(_world):0.00} ms, ui {Ms(_ui):0.00} ms, {(_frames == 0 ? 0 : _allocated / _frames)} bytes allocated; " +
-            $"raylib bare {bareSeconds * 1000:0.00} ms a frame, ratio {frame / (bareSeconds * 1000):0.00}");
+            $"{_frames} frames at {width}x{height}, {triangles} triangles: {frame:0.00} ms a frame ({1000 / frame:0} fps); " +
+            $"step {Ms(_step):0.00} ms, draw {Ms(_world):0.00} ms, overlay {Ms(_ui):0.00} ms, {(_frames == 0 ? 0 : _allocated / _frames)} bytes allocated, " +
+            $"cpu {(_frames == 0 ? 0 : cpu.TotalMilliseconds / _frames):0.00} ms on all threads");
     }
+
+    /// <summary>One line: the breakdown and the ratio to raylib drawing the same triangles bare.</summary>
+    public string Report(int width, int height, double bareSeconds, int triangles) =>
+        string.Create(CultureInfo.InvariantCulture,
+            $"demo: {Breakdown(width, height, triangles)}; raylib bare {bareSeconds * 1000:0.00} ms a frame, ratio {Ms(_frame) / (bareSeconds * 1000):0.00}");
+
+    private double Ms(long ticks) => _frames == 0 ? 0 : ticks * 1000.0 / Stopwatch.Frequency / _frames;
 
     private long Lap()
     {

@@ -81,6 +81,7 @@ internal sealed class WindowHost(
             session.Focus(hasFocus);
         });
         var screenshot = options.Screenshot;
+        DemoFrameTimes? times = null;
         var frames = 0;
         while (!quit.IsRequested && !window.IsCloseRequested)
         {
@@ -95,11 +96,16 @@ internal sealed class WindowHost(
                 continue;
             }
             var workStarted = Stopwatch.GetTimestamp();
+            // With the overlay on, a screenshot run also reports where the second half of its frames went.
+            if (overlay is not null && screenshot is not null && frames == screenshot.Frames / 2) times = new DemoFrameTimes();
+            times?.BeginFrame();
             input.Feed();
             session.Frame(window.FrameTime);
             bot?.Update();
+            times?.Stepped();
             window.BeginFrame();
             renderer.Draw(session);
+            times?.DrewWorld();
             if (overlay is not null)
             {
                 overlay.Record(window.FrameTime, (float)Stopwatch.GetElapsedTime(workStarted).TotalSeconds);
@@ -110,9 +116,12 @@ internal sealed class WindowHost(
             {
                 var saved = ScreenCapture.SavePng(screenshot.Path);
                 window.EndFrame();
+                if (times is not null) stderr.WriteLine("window: " + times.Breakdown(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), renderer.WorldTriangles));
                 return ReportScreenshot(saved, screenshot.Path);
             }
+            times?.DrewUI();
             window.EndFrame();
+            times?.EndFrame();
         }
         if (screenshot is null) return ExitCodes.Success;
         stderr.WriteLine($"waystop: quit after {frames} of {screenshot.Frames} frames; no screenshot was taken");

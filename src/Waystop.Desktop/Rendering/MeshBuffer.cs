@@ -32,28 +32,72 @@ internal sealed class MeshBuffer : IDisposable
 
     public int Count { get; private set; }
 
+    /// <summary>The box round what the buffer holds now.</summary>
+    public WorldBounds Bounds()
+    {
+        if (Count == 0) return WorldBounds.Empty;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in _positions.AsSpan(0, Count))
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return new WorldBounds(min, max);
+    }
+
     public void Clear()
     {
         Count = 0;
         _uploaded = false;
     }
 
-    /// <summary>Appends a lit mesh placed by <paramref name="world"/>, in one colour unless it carries its own.</summary>
-    public void AddMesh(Waystop.Engine.Drawing.Mesh mesh, Matrix4x4 world, EngineColor color)
+    /// <summary>
+    /// Appends a lit mesh placed by <paramref name="world"/>, in one colour unless it carries its
+    /// own, leaving out the faces turned away from a camera looking along <paramref name="viewDirection"/>.
+    /// </summary>
+    public void AddMesh(Waystop.Engine.Drawing.Mesh mesh, Matrix4x4 world, EngineColor color, Vector3 viewDirection)
     {
         Reserve(Count + mesh.VertexCount);
         var normals = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
         var mirrored = world.GetDeterminant() < 0;
         var tint = ToRaylib(color);
         var perVertex = mesh.Colors;
-        for (var i = 0; i < mesh.VertexCount; i++)
+        for (var first = 0; first < mesh.VertexCount; first += 3)
         {
-            // A mirroring scale turns faces inside out; swapping two corners of each triangle turns them back.
-            var source = mirrored && i % 3 != 0 ? i - i % 3 + 3 - i % 3 : i;
-            // The shader normalises, so the normal may keep the length the matrix gave it.
-            _positions[Count] = Vector3.Transform(mesh.Positions[source], world);
-            _normals[Count] = Vector3.TransformNormal(mesh.Normals[source], normals);
-            _colors[Count] = perVertex is null ? tint : ToRaylib(perVertex[source]);
+            // Faces are flat: one normal serves the three corners. The shader normalises, so it may
+            // keep the length the matrix gave it.
+            var normal = Vector3.TransformNormal(mesh.Normals[first], normals);
+            if (FacesAway(normal, viewDirection)) continue;
+            for (var k = 0; k < 3; k++)
+            {
+                // A mirroring scale turns faces inside out; swapping two corners of each triangle turns them back.
+                var source = mirrored && k != 0 ? first + 3 - k : first + k;
+                _positions[Count] = Vector3.Transform(mesh.Positions[source], world);
+                _normals[Count] = normal;
+                _colors[Count] = perVertex is null ? tint : ToRaylib(perVertex[source]);
+                Count++;
+            }
+        }
+    }
+
+    /// <summary>
+    /// True when a flat face with this normal is turned away from a camera looking along
+    /// <paramref name="viewDirection"/>, so culling would drop it anyway. The camera is
+    /// orthographic: which way it looks decides this alone, wherever the face stands.
+    /// </summary>
+    public static bool FacesAway(Vector3 normal, Vector3 viewDirection) => Vector3.Dot(normal, viewDirection) > 1e-3f * normal.Length();
+
+    /// <summary>The one triangle of an already placed mesh that starts at vertex <paramref name="first"/>, in its own colours or else <paramref name="color"/>.</summary>
+    public void AddTriangle(Waystop.Engine.Drawing.Mesh mesh, int first, EngineColor color)
+    {
+        Reserve(Count + 3);
+        var tint = ToRaylib(color);
+        for (var i = first; i < first + 3; i++)
+        {
+            _positions[Count] = mesh.Positions[i];
+            _normals[Count] = mesh.Normals[i];
+            _colors[Count] = mesh.Colors is { } colors ? ToRaylib(colors[i]) : tint;
             Count++;
         }
     }

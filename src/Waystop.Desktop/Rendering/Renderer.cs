@@ -88,5 +88,8 @@ internal sealed class Renderer(TextRenderer text, InterfaceDrawer ui) : IDisposa
         text.DrawCentred("Loading", width / 2f, centre.Y + radius * 1.6f, Math.Max(10, width / 20f), Ink, FontLanguages.English);
     }
 
+    /// <summary>Triangles of the world in the last frame.</summary>
+    public int WorldTriangles => _world.Triangles;
+
     public void Dispose() => _world.Dispose();
 }

@@ -3,25 +3,22 @@ using Raylib_cs;
 using Waystop.Engine;
 using Waystop.Engine.Drawing;
 using EngineCamera = Waystop.Engine.Cameras.Camera;
-using EngineColor = Waystop.Engine.Color;
 
 namespace Waystop.Desktop.Rendering;
 
 /// <summary>
-/// Draws what a camera sees: static batches (uploaded once per build of each batch), then every
-/// moving opaque shape merged into one reused buffer, then contact shadows, then transparent
-/// shapes far to near, then particles as camera-facing dots. Nothing is allocated per frame
-/// once the buffers have grown to the busiest frame.
+/// Draws what a camera sees: the tiles of the static batches that reach into the view (each
+/// uploaded once per build of its batch), then every moving opaque shape merged into one reused
+/// buffer, then contact shadows, then transparent shapes far to near, then particles as
+/// camera-facing dots. Nothing is allocated per frame once the buffers have grown to the busiest frame.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
-    private static readonly EngineColor ShadowTint = new(40, 46, 80, 150);
-    private const float ShadowHeight = 0.1f;
-
     private readonly WorldShaders _shaders = new();
     private readonly DrawList _list = new();
-    private readonly Dictionary<StaticBatch, UploadedBatch> _batches = [];
+    private readonly Dictionary<StaticBatch, TiledBatch> _batches = [];
     private readonly List<StaticBatch> _gone = [];
+    private readonly List<TiledBatch.Tile> _shown = [];
     private readonly MeshBuffer _opaque = new(streaming: true, soft: false);
     private readonly MeshBuffer _transparent = new(streaming: true, soft: false);
     private readonly MeshBuffer _shadows = new(streaming: true, soft: true);
@@ -36,16 +33,18 @@ internal sealed class WorldRenderer : IDisposable
         Gather(camera);
         RaylibView.Begin(camera, width, height);
         Triangles = 0;
-        foreach (var batch in _list.Batches) Draw(_batches[batch].Opaque, _shaders.Lit);
+        // Near to far, roughly: what stands up hides the ground, so the ground's hidden pixels fail
+        // the depth test instead of being filled and then painted over (software GL pays per pixel).
         Draw(_opaque, _shaders.Lit);
+        foreach (var tile in _shown) Draw(tile.Opaque, _shaders.Lit);
 
         // Shadows and see-through things blend over what is drawn and write no depth.
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
-        foreach (var batch in _list.Batches) Draw(_batches[batch].Shadows, _shaders.Soft);
+        foreach (var tile in _shown) Draw(tile.Shadows, _shaders.Soft);
         Draw(_shadows, _shaders.Soft);
-        foreach (var batch in _list.Batches) Draw(_batches[batch].Transparent, _shaders.Lit);
+        foreach (var tile in _shown) Draw(tile.Transparent, _shaders.Lit);
         Draw(_transparent, _shaders.Lit);
         Draw(_particles, _shaders.Soft);
         Rlgl.EnableDepthMask();
@@ -57,11 +56,11 @@ internal sealed class WorldRenderer : IDisposable
     public List<MeshBuffer> SnapshotLastFrame()
     {
         var copies = new List<MeshBuffer>();
-        foreach (var batch in _list.Batches) copies.Add(_batches[batch].Opaque.Snapshot());
+        foreach (var tile in _shown) copies.Add(tile.Opaque.Snapshot());
         copies.Add(_opaque.Snapshot());
-        foreach (var batch in _list.Batches) copies.Add(_batches[batch].Shadows.Snapshot());
+        foreach (var tile in _shown) copies.Add(tile.Shadows.Snapshot());
         copies.Add(_shadows.Snapshot());
-        foreach (var batch in _list.Batches) copies.Add(_batches[batch].Transparent.Snapshot());
+        foreach (var tile in _shown) copies.Add(tile.Transparent.Snapshot());
         copies.Add(_transparent.Snapshot());
         copies.Add(_particles.Snapshot());
         return copies;
@@ -85,13 +84,23 @@ internal sealed class WorldRenderer : IDisposable
 
     private void Gather(EngineCamera camera)
     {
-        SyncBatches();
+        SyncBatches(camera.Forward);
+        _shown.Clear();
+        foreach (var batch in _list.Batches)
+        {
+            // By index: an interface's enumerator would be garbage every frame.
+            var tiles = _batches[batch].Tiles;
+            for (var i = 0; i < tiles.Count; i++)
+                if (tiles[i].Bounds.MayShow(camera)) _shown.Add(tiles[i]);
+        }
+        SortTallestFirst(_shown);
         _opaque.Clear();
         _transparent.Clear();
         _shadows.Clear();
         _particles.Clear();
-        foreach (var item in _list.Opaque) AddShape(_opaque, item);
-        foreach (var item in _list.Transparent) AddShape(_transparent, item);
+        var forward = camera.Forward;
+        foreach (var item in _list.Opaque) AddShape(_opaque, item, forward);
+        foreach (var item in _list.Transparent) AddShape(_transparent, item, forward);
         var right = camera.Right;
         var up = camera.Up;
         foreach (var emitter in _list.Particles)
@@ -105,30 +114,37 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void AddShape(MeshBuffer buffer, DrawItem item)
+    // The order barely changes from frame to frame, so an insertion sort is close to linear and allocates nothing.
+    private static void SortTallestFirst(List<TiledBatch.Tile> tiles)
     {
-        buffer.AddMesh(item.Mesh, item.World, item.Color);
-        if (item.Renderer.CastShadow && Footprint.TryOf(item.Mesh, item.World, out var footprint)) AddShadow(_shadows, footprint);
+        for (var i = 1; i < tiles.Count; i++)
+        {
+            var tile = tiles[i];
+            var j = i - 1;
+            while (j >= 0 && tiles[j].Bounds.Max.Y < tile.Bounds.Max.Y)
+            {
+                tiles[j + 1] = tiles[j];
+                j--;
+            }
+            tiles[j + 1] = tile;
+        }
     }
 
-    private static void AddShadow(MeshBuffer buffer, Footprint f)
+    private void AddShape(MeshBuffer buffer, DrawItem item, Vector3 viewDirection)
     {
-        // The patch reaches past the solid, so its soft edge shows, and leans away from the sun (towards +x).
-        var ax = f.AxisX * 1.35f + Vector2.Normalize(f.AxisX + new Vector2(1e-6f, 0)) * 0.45f;
-        var az = f.AxisZ * 1.35f + Vector2.Normalize(f.AxisZ + new Vector2(0, 1e-6f)) * 0.45f;
-        var centre = f.Centre + new Vector2(0.15f * (ax.Length() + az.Length()), 0);
-        Vector3 At(Vector2 p) => new(p.X, ShadowHeight, p.Y);
-        buffer.AddQuad(At(centre - ax - az), At(centre + ax - az), At(centre + ax + az), At(centre - ax + az), ShadowTint, f.Roundness, 0.45f);
+        buffer.AddMesh(item.Mesh, item.World, item.Color, viewDirection);
+        if (item.Renderer.CastShadow && Footprint.TryOf(item.Mesh, item.World, out var footprint)) ContactShadow.Add(_shadows, footprint);
     }
 
-    // A batch is merged and uploaded when first seen and again only after its version changed.
-    private void SyncBatches()
+    // A batch is merged and uploaded when first seen and again only after its version changed
+    // (or, which the game never does, the camera turned).
+    private void SyncBatches(Vector3 forward)
     {
         foreach (var batch in _list.Batches)
         {
-            if (_batches.TryGetValue(batch, out var uploaded) && uploaded.Version == batch.Version) continue;
+            if (_batches.TryGetValue(batch, out var uploaded) && uploaded.Version == batch.Version && uploaded.Suits(forward)) continue;
             uploaded?.Dispose();
-            _batches[batch] = UploadedBatch.Build(batch);
+            _batches[batch] = TiledBatch.Build(batch, forward);
         }
         foreach (var batch in _batches.Keys)
             if (batch.GameObject.IsDestroyed) _gone.Add(batch);
@@ -138,36 +154,5 @@ internal sealed class WorldRenderer : IDisposable
             _batches.Remove(batch);
         }
         _gone.Clear();
-    }
-
-    private sealed class UploadedBatch : IDisposable
-    {
-        private UploadedBatch(int version)
-        {
-            Version = version;
-        }
-
-        public int Version { get; }
-        public MeshBuffer Opaque { get; } = new(streaming: false, soft: false);
-        public MeshBuffer Transparent { get; } = new(streaming: false, soft: false);
-        public MeshBuffer Shadows { get; } = new(streaming: false, soft: true);
-
-        public static UploadedBatch Build(StaticBatch batch)
-        {
-            var version = batch.Version;
-            var meshes = batch.Build();
-            var uploaded = new UploadedBatch(version);
-            uploaded.Opaque.AddMesh(meshes.Opaque, Matrix4x4.Identity, EngineColor.White);
-            uploaded.Transparent.AddMesh(meshes.Transparent, Matrix4x4.Identity, EngineColor.White);
-            foreach (var footprint in meshes.Shadows) AddShadow(uploaded.Shadows, footprint);
-            return uploaded;
-        }
-
-        public void Dispose()
-        {
-            Opaque.Dispose();
-            Transparent.Dispose();
-            Shadows.Dispose();
-        }
     }
 }

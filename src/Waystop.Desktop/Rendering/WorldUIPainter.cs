@@ -30,7 +30,8 @@ internal sealed class WorldUIPainter(TextRenderer text)
                 case EngineImage { Type: ImageType.Filled, FillMethod: FillMethod.Radial360 } ring:
                     DrawRing(bounds, ring, element.Alpha);
                     break;
-                case EngineImage image:
+                // Icons are painted by the interface drawer on top; they need no pill under them.
+                case EngineImage { Sprite: null } image:
                     DrawPill(bounds, image.Color, element.Alpha, image.GetComponent<Button>()?.IsPressed == true);
                     break;
                 case EngineText label:

@@ -6,7 +6,8 @@ namespace Waystop.Engine.Navigation;
 /// Walkable ground for people: square cells on the x–z plane from <see cref="Origin"/>, each
 /// walkable or blocked. Paths go by A* over the eight neighbours (never cutting a blocked
 /// corner), are pulled straight wherever the line between two points stays on walkable cells,
-/// and are cached per pair of cells until the grid changes.
+/// and are cached per pair of cells until the grid changes. A full cache gives its oldest
+/// path's room to the new one, so a park that runs for hours keeps planning without garbage.
 /// </summary>
 public sealed class WalkGrid : IPathGraph
 {
@@ -14,7 +15,9 @@ public sealed class WalkGrid : IPathGraph
     private const float Diagonal = 1.41421356f;
 
     private readonly bool[] _blocked;
-    private readonly Dictionary<(int, int), Vector3[]?> _cache = [];
+    // Sized for a full cache up front: growing it would be garbage in the middle of play.
+    private readonly Dictionary<(int, int), Route> _cache = new(MaxCachedPaths);
+    private readonly Queue<Route> _oldestFirst = new(MaxCachedPaths);
     private readonly PathSearch _search = new();
     private readonly List<int> _cells = [];
     private readonly List<Vector3> _scratch = [];
@@ -48,7 +51,7 @@ public sealed class WalkGrid : IPathGraph
     {
         if (x < 0 || z < 0 || x >= Width || z >= Depth) return;
         _blocked[x + z * Width] = !walkable;
-        _cache.Clear();
+        ClearCache();
     }
 
     /// <summary>Blocks every cell whose centre lies in the ground rectangle between two corners.</summary>
@@ -62,7 +65,7 @@ public sealed class WalkGrid : IPathGraph
             var c = CentreOf(x, z);
             if (c.X >= min.X && c.X <= max.X && c.Z >= min.Z && c.Z <= max.Z) _blocked[x + z * Width] = true;
         }
-        _cache.Clear();
+        ClearCache();
     }
 
     /// <summary>The cell holding a point, clamped to the grid.</summary>
@@ -80,11 +83,13 @@ public sealed class WalkGrid : IPathGraph
     {
         path.Clear();
         if (NearestWalkable(from) is not { } start || NearestWalkable(to) is not { } goal) return false;
-        if (CachedPath(start, goal) is not { } cells) return false;
+        var route = CachedPath(start, goal);
+        if (!route.Found) return false;
+        var cells = route.Cells;
         path.Add(from);
-        for (var i = 1; i < cells.Length - 1; i++) path.Add(cells[i]);
+        for (var i = 1; i < route.Count - 1; i++) path.Add(cells[i]);
         var (gx, gz) = CellOf(to);
-        path.Add(InGrid(to) && gx + gz * Width == goal ? to : cells[^1]);
+        path.Add(InGrid(to) && gx + gz * Width == goal ? to : cells[route.Count - 1]);
         Smooth(path);
         return true;
     }
@@ -133,18 +138,34 @@ public sealed class WalkGrid : IPathGraph
         return lx >= 0 && lz >= 0 && lx < Width && lz < Depth;
     }
 
-    private Vector3[]? CachedPath(int start, int goal)
+    private Route CachedPath(int start, int goal)
     {
         if (_cache.TryGetValue((start, goal), out var cached)) return cached;
-        Vector3[]? result = null;
-        if (_search.Find(this, start, goal, _cells))
-        {
-            result = new Vector3[_cells.Count];
-            for (var i = 0; i < _cells.Count; i++) result[i] = CentreOf(_cells[i] % Width, _cells[i] / Width);
-        }
-        if (_cache.Count >= MaxCachedPaths) _cache.Clear();
-        _cache[(start, goal)] = result;
-        return result;
+        var route = _oldestFirst.Count >= MaxCachedPaths ? _oldestFirst.Dequeue() : new Route();
+        _cache.Remove(route.Key);
+        route.Key = (start, goal);
+        route.Found = _search.Find(this, start, goal, _cells);
+        route.Count = route.Found ? _cells.Count : 0;
+        if (route.Cells.Length < route.Count) route.Cells = new Vector3[Math.Max(route.Count, route.Cells.Length * 2)];
+        for (var i = 0; i < route.Count; i++) route.Cells[i] = CentreOf(_cells[i] % Width, _cells[i] / Width);
+        _cache[route.Key] = route;
+        _oldestFirst.Enqueue(route);
+        return route;
+    }
+
+    private void ClearCache()
+    {
+        _cache.Clear();
+        _oldestFirst.Clear();
+    }
+
+    /// <summary>A cached path: the cell centres from start to goal, in an array that outlives the path it first held.</summary>
+    private sealed class Route
+    {
+        public (int Start, int Goal) Key = (-1, -1);
+        public Vector3[] Cells = [];
+        public int Count;
+        public bool Found;
     }
 
     // Drops every corner the walker can see past, so paths run straight across open ground.

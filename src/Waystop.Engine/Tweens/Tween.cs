@@ -33,14 +33,8 @@ public abstract class Tween
     private protected Tween(object? target, float duration)
     {
         Target = target;
-        Duration = float.IsFinite(duration) && duration > 0 ? duration : 0f;
-        _link = target switch
-        {
-            Transform t => t.GameObject,
-            Component c => c.GameObject,
-            GameObject go => go,
-            _ => null,
-        };
+        Duration = Sanitised(duration);
+        _link = LinkOf(target);
     }
 
     /// <summary>What the tween animates (a transform, a graphic, a camera), or null for plain values.</summary>
@@ -49,7 +43,7 @@ public abstract class Tween
     public object? Id { get; private set; }
 
     /// <summary>Seconds of one loop.</summary>
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     /// <summary>Seconds into the current loop.</summary>
     public float Elapsed => (float)_elapsed;
@@ -132,6 +126,36 @@ public abstract class Tween
     public void Complete() => Kill(complete: true);
 
     internal bool IsLinkDestroyed => _link is { IsDestroyed: true };
+
+    /// <summary>Back to a new tween's state, to play again for <paramref name="duration"/> seconds: no delay, loops, ease, id or callbacks.</summary>
+    private protected void Rewind(float duration)
+    {
+        Duration = Sanitised(duration);
+        _delayLeft = 0;
+        _elapsed = 0;
+        _loops = 1;
+        _loopsDone = 0;
+        _loopType = LoopType.Restart;
+        _ease = Ease.Default;
+        _begun = false;
+        _onUpdate = null;
+        _onComplete = null;
+        _link = LinkOf(Target);
+        Id = null;
+        IsUnscaled = false;
+        IsActive = true;
+        IsComplete = false;
+    }
+
+    private static float Sanitised(float duration) => float.IsFinite(duration) && duration > 0 ? duration : 0f;
+
+    private static GameObject? LinkOf(object? target) => target switch
+    {
+        Transform t => t.GameObject,
+        Component c => c.GameObject,
+        GameObject go => go,
+        _ => null,
+    };
 
     /// <summary>Whether <paramref name="key"/> is this tween's target, its id or the object it is linked to.</summary>
     internal bool Matches(object key) => ReferenceEquals(Target, key) || ReferenceEquals(_link, key) || Equals(Id, key);

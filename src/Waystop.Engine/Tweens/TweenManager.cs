@@ -106,6 +106,58 @@ public sealed class TweenManager
     /// <summary>Runs a value from <paramref name="from"/> to <paramref name="to"/>, handing each step to <paramref name="onValue"/>.</summary>
     public Tween Value(float from, float to, float duration, Action<float> onValue) => To(() => from, onValue, to, duration);
 
+    // Replays. An owner that animates the same thing again and again (a walker's straight moves,
+    // a box's hops, a progress ring) keeps its tween in a slot and plays it again: after the
+    // first, a replay allocates nothing. Whatever the slot's tween is doing is stopped first;
+    // a slot holding another kind of tween gets a new one.
+
+    /// <summary><see cref="Value(float, float, float, Action{float})"/>, replayed in <paramref name="slot"/>.</summary>
+    public Tween Value(ref Tween? slot, float from, float to, float duration, Action<float> onValue)
+    {
+        if (Reusable<float>(slot, TweenChannel.Value, null) is { } again)
+        {
+            again.Replay(from, onValue, to, duration);
+            return Replay(again);
+        }
+        return slot = Add(ValueTween<float>.From(from, onValue, to, duration, Blend.Float));
+    }
+
+    /// <summary><see cref="Move(Transform, Vector3, float)"/>, replayed in <paramref name="slot"/>.</summary>
+    public Tween Move(ref Tween? slot, Transform transform, Vector3 to, float duration) =>
+        Replay(ref slot, TweenChannel.Position, transform, to, duration) ?? (slot = Move(transform, to, duration));
+
+    /// <summary><see cref="LocalMove(Transform, Vector3, float)"/>, replayed in <paramref name="slot"/>.</summary>
+    public Tween LocalMove(ref Tween? slot, Transform transform, Vector3 to, float duration) =>
+        Replay(ref slot, TweenChannel.LocalPosition, transform, to, duration) ?? (slot = LocalMove(transform, to, duration));
+
+    /// <summary><see cref="Rotate"/> the shortest way, replayed in <paramref name="slot"/>.</summary>
+    public Tween Rotate(ref Tween? slot, Transform transform, Vector3 euler, float duration) =>
+        Replay(ref slot, TweenChannel.Rotation, transform, EulerMath.FromEuler(euler), duration) ?? (slot = Rotate(transform, euler, duration));
+
+    /// <summary><see cref="LocalRotate"/> the shortest way, replayed in <paramref name="slot"/>.</summary>
+    public Tween LocalRotate(ref Tween? slot, Transform transform, Vector3 euler, float duration) =>
+        Replay(ref slot, TweenChannel.LocalRotation, transform, EulerMath.FromEuler(euler), duration) ?? (slot = LocalRotate(transform, euler, duration));
+
+    private Tween? Replay<T>(ref Tween? slot, TweenChannel channel, Transform transform, T end, float duration)
+    {
+        if (Reusable<T>(slot, channel, transform) is not { } again) return null;
+        again.Replay(end, duration);
+        return Replay(again);
+    }
+
+    private static ValueTween<T>? Reusable<T>(Tween? slot, TweenChannel channel, object? target)
+    {
+        slot?.Kill();
+        return slot is ValueTween<T> kept && kept.Channel == channel && ReferenceEquals(kept.Target, target) ? kept : null;
+    }
+
+    // Taken out and added again, so a replay made during the step starts moving in the next frame, as a new tween does.
+    private Tween Replay(Tween tween)
+    {
+        _tweens.Remove(tween);
+        return Add(tween);
+    }
+
     public Tween Value(double from, double to, float duration, Action<double> onValue) => To(() => from, onValue, to, duration);
 
     public Tween Value(Vector3 from, Vector3 to, float duration, Action<Vector3> onValue) => To(() => from, onValue, to, duration);
@@ -119,10 +171,10 @@ public sealed class TweenManager
     // Transforms
 
     public Tween Move(Transform transform, Vector3 to, float duration) =>
-        Add(new ValueTween<Vector3>(transform, () => transform.Position, v => transform.Position = v, to, duration, Blend.Vector));
+        Add(new ValueTween<Vector3>(transform, () => transform.Position, v => transform.Position = v, to, duration, Blend.Vector, TweenChannel.Position));
 
     public Tween LocalMove(Transform transform, Vector3 to, float duration) =>
-        Add(new ValueTween<Vector3>(transform, () => transform.LocalPosition, v => transform.LocalPosition = v, to, duration, Blend.Vector));
+        Add(new ValueTween<Vector3>(transform, () => transform.LocalPosition, v => transform.LocalPosition = v, to, duration, Blend.Vector, TweenChannel.LocalPosition));
 
     public Tween LocalMoveX(Transform transform, float x, float duration) =>
         Add(new ValueTween<float>(transform, () => transform.LocalPosition.X,
@@ -135,7 +187,7 @@ public sealed class TweenManager
     public Tween Rotate(Transform transform, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) => mode switch
     {
         RotateMode.Fast => Add(new ValueTween<Quaternion>(transform, () => transform.Rotation, q => transform.Rotation = q,
-            EulerMath.FromEuler(euler), duration, Blend.Rotation)),
+            EulerMath.FromEuler(euler), duration, Blend.Rotation, TweenChannel.Rotation)),
         RotateMode.FastBeyond360 => Add(new ValueTween<Vector3>(transform, () => transform.EulerAngles, v => transform.EulerAngles = v,
             euler, duration, Blend.Vector)),
         _ => Add(new RotateByTween(transform, euler, duration)),
@@ -144,7 +196,7 @@ public sealed class TweenManager
     public Tween LocalRotate(Transform transform, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) => mode switch
     {
         RotateMode.Fast => Add(new ValueTween<Quaternion>(transform, () => transform.LocalRotation, q => transform.LocalRotation = q,
-            EulerMath.FromEuler(euler), duration, Blend.Rotation)),
+            EulerMath.FromEuler(euler), duration, Blend.Rotation, TweenChannel.LocalRotation)),
         RotateMode.FastBeyond360 => Add(new ValueTween<Vector3>(transform, () => transform.LocalEulerAngles, v => transform.LocalEulerAngles = v,
             euler, duration, Blend.Vector)),
         _ => Add(new RotateByTween(transform, euler, duration)),

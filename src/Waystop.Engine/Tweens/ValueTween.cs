@@ -2,15 +2,50 @@ using System.Numerics;
 
 namespace Waystop.Engine;
 
-/// <summary>Blends a value from where it is when the tween begins to an end value.</summary>
-internal sealed class ValueTween<T>(object? target, Func<T> getStart, Action<T> set, T end, float duration, Func<T, T, float, T> blend)
+/// <summary>What a value tween drives, so a replay can tell whether a kept tween suits it.</summary>
+internal enum TweenChannel
+{
+    Other,
+    Position,
+    LocalPosition,
+    Rotation,
+    LocalRotation,
+    Value,
+}
+
+/// <summary>Blends a value from where it is when the tween begins (or from a fixed start) to an end value.</summary>
+internal sealed class ValueTween<T>(object? target, Func<T>? getStart, Action<T> set, T end, float duration, Func<T, T, float, T> blend,
+    TweenChannel channel = TweenChannel.Other)
     : Tween(target, duration)
 {
     private T _start = default!;
+    private T _fixedStart = default!;
+    private Action<T> _set = set;
+    private T _end = end;
 
-    protected override void Begin() => _start = getStart();
+    public TweenChannel Channel => channel;
 
-    protected override void Apply(float t) => set(blend(_start, end, t));
+    /// <summary>A value tween that always starts at <paramref name="start"/>.</summary>
+    public static ValueTween<T> From(T start, Action<T> set, T end, float duration, Func<T, T, float, T> blend) =>
+        new(null, null, set, end, duration, blend, TweenChannel.Value) { _fixedStart = start };
+
+    /// <summary>Plays again towards <paramref name="end"/>; a fixed-start tween also takes a new start and setter.</summary>
+    public void Replay(T end, float duration)
+    {
+        _end = end;
+        Rewind(duration);
+    }
+
+    public void Replay(T start, Action<T> set, T end, float duration)
+    {
+        _fixedStart = start;
+        _set = set;
+        Replay(end, duration);
+    }
+
+    protected override void Begin() => _start = getStart is null ? _fixedStart : getStart();
+
+    protected override void Apply(float t) => _set(blend(_start, _end, t));
 }
 
 internal static class Blend

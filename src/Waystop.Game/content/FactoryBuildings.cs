@@ -70,7 +70,9 @@ public static class FactoryBuildings
         else
             Standing(model, "Roof", ShapeKind.Wedge, centre.X, 0.55f + h, centre.Z, new Vector3(w + 0.8f, d * 0.42f, d + 0.9f), Shade(wall, 0.35f));
         var front = centre.Z - d / 2 - 0.06f;
-        Standing(model, "Door", ShapeKind.Box, centre.X, 0.3f, front, new Vector3(1.6f, 2.2f, 0.12f), Palette.Door);
+        // The doorway is dark inside; the door that swings in it is the traffic's.
+        Standing(model, "Door", ShapeKind.Box, centre.X, 0.3f, front, new Vector3(1.6f, 2.2f, 0.12f), Shade(Palette.Door, 0.6f));
+        TrafficTemplates.Door(model.Parent!, new Vector3(centre.X, 0.3f, front - 0.1f), new Vector2(1.6f, 2.2f), Palette.Door);
         Part(model, "Awning", ShapeKind.Wedge, new Vector3(centre.X, 2.9f, front - 0.55f), new Vector3(2.8f, 0.45f, 1.1f), Tint(wall, 0.35f));
         for (var side = -1; side <= 1; side += 2)
         {

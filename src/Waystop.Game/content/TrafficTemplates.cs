@@ -31,8 +31,12 @@ public static class TrafficTemplates
     // Names are asked for at every spawn; made once, they cost nothing while playing.
     private static readonly string[] CarNames = [.. Enumerable.Range(0, CarModels + 1).Select(i => "car0" + i.ToString(CultureInfo.InvariantCulture))];
     private static readonly string[] BoxNames = [.. Enumerable.Range(0, BoxModels + 1).Select(i => "Box_" + i.ToString(CultureInfo.InvariantCulture))];
+    private static readonly string[] BoxCloneNames = [.. BoxNames.Select(name => name + "(Clone)")];
     private static readonly string[] DriverNames = [.. Enumerable.Range(0, (FactoryLooks + 1) * (DriverLooks + 1))
         .Select(i => string.Create(CultureInfo.InvariantCulture, $"Driver_{i / (DriverLooks + 1)}_{i % (DriverLooks + 1)}"))];
+
+    /// <summary>Where the drones' hire panel hangs: over the south end of the drone pad.</summary>
+    public static readonly Vector3 DronePanelAt = new(-46, 2, -56);
 
     /// <summary>"car0" and the model index (7 gives car07, 12 gives car012).</summary>
     public static string CarName(int index) => index >= 0 && index < CarNames.Length ? CarNames[index] : "car0" + index.ToString(CultureInfo.InvariantCulture);
@@ -42,6 +46,9 @@ public static class TrafficTemplates
 
     /// <summary>"Box_" and the model (1 to 9).</summary>
     public static string BoxName(int model) => model >= 0 && model < BoxNames.Length ? BoxNames[model] : "Box_" + model.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The name a pooled box of the model carries: "Box_" and the model, then "(Clone)".</summary>
+    public static string BoxCloneName(int model) => model >= 0 && model < BoxCloneNames.Length ? BoxCloneNames[model] : BoxName(model) + "(Clone)";
 
     /// <summary>"Driver_{look of the factory}_{look}".</summary>
     public static string DriverName(int factoryLook, int look) =>
@@ -72,6 +79,7 @@ public static class TrafficTemplates
             }
         }
         store.RegisterTemplate("Prefab/Drone/Drone", Drone);
+        store.RegisterTemplate("Prefab/Drone/DroneUI", DroneUI);
     }
 
     /// <summary>
@@ -201,6 +209,7 @@ public static class TrafficTemplates
     public static GameObject Box(int index)
     {
         var root = new GameObject(BoxName(index));
+        root.AddComponent<BoxView>();
         var tint = index % 3 == 0 ? Shade(Palette.Cardboard, 0.12f) : index % 3 == 1 ? Palette.Cardboard : Tint(Palette.Cardboard, 0.15f);
         Part(root.Transform, "Crate", ShapeKind.BevelBox, Vector3.Zero, new Vector3(1.4f), tint, 0.06f);
         Part(root.Transform, "Tape", ShapeKind.Box, new Vector3(0, 0.01f, 0), new Vector3(0.3f, 1.42f, 1.42f), Tint(tint, 0.4f)).CastShadow = false;
@@ -213,8 +222,12 @@ public static class TrafficTemplates
         var root = Walker(DriverName(factory, look), "Driver");
         var t = root.Transform;
         var shirt = Palette.Shirts[(look + factory * 2) % Palette.Shirts.Count];
-        Models.Person(t, "Role", shirt);
+        var dressed = Models.Person(t, "Role", shirt);
+        // Cued by the animator's "Sit": down onto the seat until the next walk.
+        Cue(dressed, DriverView.SitTrigger, MotionKind.Sink, Vector3.UnitY, 0.5f, 0).StopBool = DriverView.WalkBool;
         var nude = Models.Person(t, "Role_Nude", Palette.Skin);
+        // Cued by "Bath": a slow sway from side to side in the steam, until the dressed figure is back.
+        Cue(nude, DriverView.BathTrigger, MotionKind.Swing, Vector3.UnitZ, 10, 0.7f);
         nude.SetActive(false);
         var steam = FactoryParts.Effect(t, "BathFX", new Color(240, 244, 255, 200), 6, new Vector3(0, 2, 0));
         steam.Velocity = new Vector3(0, 2.5f, 0);
@@ -226,6 +239,18 @@ public static class TrafficTemplates
         steam.Rate = 6;
         Ring(t, new Vector3(0, 3.6f, 0));
         return root;
+    }
+
+    private static ProceduralMotion Cue(GameObject person, string trigger, MotionKind kind, Vector3 axis, float amount, float rate)
+    {
+        var motion = person.AddComponent<ProceduralMotion>();
+        motion.Animator = person.GetComponent<Animator>();
+        motion.StartTrigger = trigger;
+        motion.Kind = kind;
+        motion.Axis = axis;
+        motion.Amount = amount;
+        motion.Rate = rate;
+        return motion;
     }
 
     /// <summary>A worker: "worker" on foot in an orange vest, "worker_car" on a little cart; boxes stack on "Carry".</summary>
@@ -248,13 +273,63 @@ public static class TrafficTemplates
         return root;
     }
 
-    // A person's root: a walking agent, its mover and a turn after where it walks.
+    /// <summary>
+    /// A building's door that swings open while drivers stand at it: a leaf on a hinge at its
+    /// left edge (the pose of "Open"), and a trigger reaching out in front, where drivers arrive.
+    /// Kept out of the building's static batch, so its swing never rebuilds the building.
+    /// </summary>
+    public static GameObject Door(Transform building, Vector3 at, Vector2 size, Color color)
+    {
+        var root = Group(building, nameof(DoorProxy), at);
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(size.X + 2, 3, 5);
+        trigger.Center = new Vector3(0, 1.5f, -2.5f);
+        var animator = root.AddComponent<Animator>();
+        root.AddComponent<DoorProxy>();
+        var hinge = Group(root.Transform, "Hinge", new Vector3(-size.X / 2, 0, 0));
+        var swing = hinge.AddComponent<ProceduralMotion>();
+        swing.Animator = animator;
+        swing.WhileBool = DoorProxy.OpenBool;
+        swing.Kind = MotionKind.Pose;
+        swing.Axis = Vector3.UnitY;
+        swing.Amount = 100;
+        Standing(hinge.Transform, "Leaf", ShapeKind.Box, size.X / 2, 0, 0, new Vector3(size.X, size.Y, 0.1f), color);
+        return root;
+    }
+
+    // A person's root: a walking agent, its mover and a turn after where it walks. A driver has a
+    // body the doors' triggers feel.
     private static GameObject Walker(string name, string tag)
     {
         var root = new GameObject(name) { Tag = tag };
+        if (tag == DoorProxy.DriverTag) root.AddComponent<SphereCollider>().Center = new Vector3(0, 1, 0);
         var agent = root.AddComponent<WalkAgent>();
         agent.AngularSpeed = 540;
         root.AddComponent<NPCMoveProxy>();
+        return root;
+    }
+
+    /// <summary>"DroneUI": the hire panel hung over the world, a slate plate "Bg" with the counter "Text" and the orange ad button "BtnAd".</summary>
+    public static GameObject DroneUI()
+    {
+        var root = new GameObject(DroneUIView.TemplateName);
+        root.AddComponent<Canvas>();
+        root.AddComponent<WorldCanvas>();
+        var plate = new GameObject("Bg", root.Transform);
+        plate.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 150);
+        var image = plate.AddComponent<Image>();
+        image.Color = new Color(52, 62, 92, 230);
+        image.CornerRadius = 28;
+        image.RaycastTarget = false;
+        var icon = new GameObject("Icon", plate.Transform);
+        icon.AddComponent<RectTransform>().Place(RectTransform.Middle, new Vector2(50, 50), new Vector2(-45, 34));
+        var glyph = icon.AddComponent<Image>();
+        glyph.Sprite = SpriteCatalog.PathOf(SpriteCatalog.UIAtlas, "icon_drone");
+        glyph.RaycastTarget = false;
+        FactoryParts.Label(plate.Transform, "Text", DroneUIView.CountText(0), 40, new Vector2(25, 34), new Vector2(100, 50));
+        var hire = FactoryParts.PillButton(plate.Transform, "BtnAd", new Vector2(170, 62), FactoryParts.ButtonOrange, DroneUIView.HireLabel, "Text", "NotbG", new Vector2(0, -30));
+        hire.GetComponent<Image>()!.CornerRadius = 31;
         return root;
     }
 
@@ -271,11 +346,7 @@ public static class TrafficTemplates
         {
             Part(b, "Arm", ShapeKind.Box, new Vector3(x / 2, 0, z / 2), new Vector3(MathF.Abs(x) + 0.2f, 0.15f, 0.2f), Palette.Steel).Transform.LocalEulerAngles = new Vector3(0, x * z > 0 ? -45 : 45, 0);
             var rotor = Part(b, "Rotor", ShapeKind.Box, new Vector3(x, 0.35f, z), new Vector3(1.4f, 0.05f, 0.2f), Palette.Trim);
-            var spin = rotor.GameObject.AddComponent<ProceduralMotion>();
-            spin.Animator = animator;
-            spin.Kind = MotionKind.Spin;
-            spin.Axis = Vector3.UnitY;
-            spin.Rate = 6f;
+            rotor.GameObject.AddComponent<RotateProxy>().speed = new Vector3(0, 2160, 0);
         }
         var claw = Part(b, "Claw", ShapeKind.Box, new Vector3(0, -0.5f, 0), new Vector3(0.2f, 0.5f, 0.2f), Palette.Steel);
         var pose = claw.GameObject.AddComponent<ProceduralMotion>();

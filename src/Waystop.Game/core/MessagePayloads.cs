@@ -46,6 +46,15 @@ public readonly record struct FlyTextAt(double Amount, Vector3 Position) : IMess
     public static FlyTextAt FromArgs(object[] args) => new(Payload.Number(args, 0), (Vector3)args[1]);
 }
 
+/// <summary><see cref="SendType.AddAchievement"/>: boxes loaded onto a car on a floor of a factory.</summary>
+public readonly record struct AchievementReport(AchievementType Type, int Floor, int Count, int FactoryId) : IMessagePayload<AchievementReport>
+{
+    public object[] ToArgs() => [Type, Floor, Count, FactoryId];
+
+    public static AchievementReport FromArgs(object[] args) =>
+        new((AchievementType)Payload.Int(args, 0), Payload.Int(args, 1), Payload.Int(args, 2), Payload.Int(args, 3));
+}
+
 /// <summary>Reads the numbers of an argument array, whatever number type the sender used.</summary>
 internal static class Payload
 {

@@ -12,9 +12,8 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
 
     public AchievementMgr()
     {
-        _messages = new MessageHandlers(
-            (SendType.SaveGame, OnSaveGame),
-            (SendType.AddAchievement, OnAddAchievement));
+        _messages = new MessageHandlers((SendType.SaveGame, OnSaveGame))
+            .On<AchievementReport>(SendType.AddAchievement, OnAddAchievement);
     }
 
     /// <summary>Before the park model, so its buildings and floors start with the multiplier already earned.</summary>
@@ -71,9 +70,5 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
             foreach (var data in info.dataList) data.SaveValue();
     }
 
-    private void OnAddAchievement(object[] objs)
-    {
-        if (objs.Length < 4) return;
-        AddProduct((AchievementType)Payload.Int(objs, 0), Payload.Int(objs, 1), Payload.Int(objs, 2), Payload.Int(objs, 3));
-    }
+    private void OnAddAchievement(AchievementReport report) => AddProduct(report.Type, report.Floor, report.Count, report.FactoryId);
 }

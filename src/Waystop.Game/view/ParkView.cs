@@ -112,7 +112,13 @@ public sealed class ParkView
             Send.SendMsg(SendType.AddCoin, new CoinCredit(FactoryID, PerSecondIncome() * IntervalTime));
     }
 
-    public ParkItemView? GetParkItem(ParkItemType type) => _parkItemViews.Find(v => v.type == type);
+    // A loop, not a predicate: drivers ask several times a minute, and a capturing lambda is garbage each time.
+    public ParkItemView? GetParkItem(ParkItemType type)
+    {
+        foreach (var view in _parkItemViews)
+            if (view.type == type) return view;
+        return null;
+    }
 
     /// <summary>The bay the unlock offer stands on: the next one, or the first once all ten are open.</summary>
     public ParkingSpaceView? CurParkingSpaceView()

@@ -10,6 +10,8 @@ public sealed class ScheduleProxy : Component
     private static readonly Vector3 FacingCamera = new(315, 315, 0);
 
     private Tween? _tween;
+    private Action<float>? _fill;
+    private Action? _over;
 
     public Image? imgFill;
     public Action? ScheduleOver;
@@ -21,21 +23,24 @@ public sealed class ScheduleProxy : Component
     public void StartSchedule(float time)
     {
         GameObject.SetActive(true);
-        _tween?.Kill();
-        _tween = Engine.Tweens.Value(0f, 1f, time, v =>
-        {
-            if (imgFill is not null) imgFill.FillAmount = v;
-        }).SetEase(Ease.Flash).OnComplete(() =>
-        {
-            ScheduleOver?.Invoke();
-            GameObject.SetActive(false);
-        });
+        // One tween, played again for every service: a ring fills many times a minute.
+        Engine.Tweens.Value(ref _tween, 0f, 1f, time, _fill ??= Fill).SetEase(Ease.Flash).OnComplete(_over ??= Over);
     }
 
     public void StopSchedule()
     {
         _tween?.Kill();
-        _tween = null;
+        GameObject.SetActive(false);
+    }
+
+    private void Fill(float amount)
+    {
+        if (imgFill is not null) imgFill.FillAmount = amount;
+    }
+
+    private void Over()
+    {
+        ScheduleOver?.Invoke();
         GameObject.SetActive(false);
     }
 }

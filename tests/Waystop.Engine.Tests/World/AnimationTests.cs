@@ -78,6 +78,40 @@ public sealed class AnimationTests
     }
 
     [Fact]
+    public void A_cued_pose_holds_from_its_trigger_until_its_stop_bool_and_a_switched_off_one_wakes_unposed()
+    {
+        var person = _world.Scene.CreateObject("person");
+        var animator = person.AddComponent<Animator>();
+        var sit = person.AddComponent<ProceduralMotion>();
+        sit.Animator = animator;
+        sit.StartTrigger = "Sit";
+        sit.StopBool = "Walk";
+        sit.Kind = MotionKind.Sink;
+        sit.Amount = 0.5f;
+        _world.Engine.Frames(30);
+        Assert.Equal(0f, person.Transform.LocalPosition.Y);
+
+        animator.SetTrigger("Sit");
+        animator.SetBool("Walk", false);
+        _world.Engine.Frames(60);
+        Assert.Equal(-0.5f, person.Transform.LocalPosition.Y, 3);
+        Assert.False(animator.IsTriggerSet("Sit"));
+
+        animator.SetBool("Walk", true);
+        _world.Engine.Frames(60);
+        Assert.Equal(0f, person.Transform.LocalPosition.Y, 3);
+
+        animator.SetTrigger("Sit");
+        animator.SetBool("Walk", false);
+        _world.Engine.Frames(60);
+        person.SetActive(false);
+        Assert.Equal(0f, person.Transform.LocalPosition.Y);
+        person.SetActive(true);
+        _world.Engine.Frames(1);
+        Assert.False(sit.IsMoving);
+    }
+
+    [Fact]
     public void A_burst_emits_at_once_particles_age_out_and_the_pool_never_overflows()
     {
         var go = _world.Scene.CreateObject("coins");

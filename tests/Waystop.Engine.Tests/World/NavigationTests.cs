@@ -22,6 +22,30 @@ public sealed class NavigationTests
         return grid;
     }
 
+    [Fact]
+    public void Plans_stay_right_after_the_path_cache_has_handed_its_oldest_paths_on_to_new_ones()
+    {
+        var grid = Yard();
+        var around = new List<Vector3>();
+        var straight = new List<Vector3>();
+        Assert.True(grid.Plan(new Vector3(-8, 0, -8), new Vector3(-8, 0, 8), around));
+        Assert.True(grid.Plan(new Vector3(-8, 0, 8), new Vector3(-6, 0, 8), straight));
+
+        // Far more pairs than the cache holds, short and long, so old paths' room goes to others.
+        var scratch = new List<Vector3>();
+        for (var x = -9; x <= 9; x++)
+        for (var z = -9; z <= 9; z++)
+        for (var gx = -9; gx <= 9; gx += 3)
+        for (var gz = 5; gz <= 9; gz += 4)
+            grid.Plan(new Vector3(x, 0, z), new Vector3(gx, 0, gz), scratch);
+
+        var again = new List<Vector3>();
+        Assert.True(grid.Plan(new Vector3(-8, 0, -8), new Vector3(-8, 0, 8), again));
+        Assert.Equal(around, again);
+        Assert.True(grid.Plan(new Vector3(-8, 0, 8), new Vector3(-6, 0, 8), again));
+        Assert.Equal(straight, again);
+    }
+
     private T Agent<T>(Vector3 at) where T : NavAgent, new()
     {
         var go = _world.Scene.CreateObject(typeof(T).Name);

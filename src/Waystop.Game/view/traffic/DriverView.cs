@@ -37,11 +37,16 @@ public sealed class DriverView
     public const float TutorialServiceTime = 2f;
     public const float TurnTime = 0.5f;
     public const float BackDistance = 1f;
+    public const string WalkBool = "Walk";
+    public const string SitTrigger = "Sit";
+    public const string BathTrigger = "Bath";
     private static readonly ParkItemType[] Services = [ParkItemType.Toliet, ParkItemType.Restaurant, ParkItemType.BathRoom, ParkItemType.Shop];
 
     private readonly List<ParkItemType> _targetList = [.. Services];
     private readonly List<ParkItemType> _choices = [];
     private readonly Animator? _nudeAnimator;
+    private readonly Action _paid;
+    private Tween? _turn;
     private CarView? _car;
 
     public DriverView(GameObject go)
@@ -57,6 +62,7 @@ public sealed class DriverView
         moveProxy.Bind();
         if (scheduleProxy is not null) scheduleProxy.ScheduleOver += OnScheduleOver;
         moveProxy.OnReach += OnReach;
+        _paid = SettlementMoney;
     }
 
     public GameObject go { get; }
@@ -197,18 +203,18 @@ public sealed class DriverView
         switch (ani)
         {
             case DriverAni.Idle:
-                animator.SetBool("Walk", false);
+                animator.SetBool(WalkBool, false);
                 break;
             case DriverAni.Walk:
-                animator.SetBool("Walk", true);
+                animator.SetBool(WalkBool, true);
                 break;
             case DriverAni.Sit:
-                animator.SetTrigger("Sit");
-                animator.SetBool("Walk", false);
+                animator.SetTrigger(SitTrigger);
+                animator.SetBool(WalkBool, false);
                 break;
             case DriverAni.Bath:
-                _nudeAnimator?.SetTrigger("Bath");
-                animator.SetBool("Walk", false);
+                _nudeAnimator?.SetTrigger(BathTrigger);
+                animator.SetBool(WalkBool, false);
                 break;
         }
     }
@@ -261,7 +267,7 @@ public sealed class DriverView
                 _car.PreRepairCar();
                 break;
             case DriverState.PayMoney:
-                GameSession.Running.Engine.Tweens.Rotate(Tran, new Vector3(0, 90, 0), TurnTime).OnComplete(SettlementMoney);
+                GameSession.Running.Engine.Tweens.Rotate(ref _turn, Tran, new Vector3(0, 90, 0), TurnTime).OnComplete(_paid);
                 break;
             case DriverState.GotOnCar:
                 var carView = _car;

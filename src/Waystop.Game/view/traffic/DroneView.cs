@@ -22,12 +22,19 @@ public sealed class DroneView
     public const float RestHeight = 1f;
     public const float ShadowAlpha = 0.2f;
 
+    private readonly Action _onReach;
+    private readonly Action _flyToPile;
+    private readonly Action<float> _fadeShadow;
     private Tween? _tween;
     private Tween? _colorTween;
 
     public DroneView(GameObject go)
     {
         this.go = go;
+        // Made once: a drone makes several flights a minute, and a callback made per flight is garbage.
+        _onReach = OnReach;
+        _flyToPile = FlyToPile;
+        _fadeShadow = FadeShadow;
         boxTran = go.Transform.Find("Box_1") ?? go.Transform;
         imgShadow = go.Find("Shadow")?.GetComponent<Shape>();
         animator = go.Find("Drone")?.GetComponent<Animator>();
@@ -94,9 +101,11 @@ public sealed class DroneView
     {
         curState = DroneState.TakeBox;
         targetCar!.PreAddBox(1);
-        if (Tran.Position.Y < FlyHeight - 1) RiseOrFall(true, () => MoveToTarget(takeBoxPos));
-        else MoveToTarget(takeBoxPos);
+        if (Tran.Position.Y < FlyHeight - 1) RiseOrFall(true, _flyToPile);
+        else FlyToPile();
     }
+
+    private void FlyToPile() => MoveToTarget(takeBoxPos);
 
     private void MoveToTarget(Vector3 target)
     {
@@ -104,8 +113,7 @@ public sealed class DroneView
         var to = new Vector3(target.X, here.Y, target.Z);
         var flat = to - here;
         if (flat.LengthSquared() > 1e-6f) Tran.EulerAngles = new Vector3(0, MathF.Atan2(flat.X, flat.Z) * 180 / MathF.PI - 90, 0);
-        _tween?.Kill();
-        _tween = GameSession.Running.Engine.Tweens.Move(Tran, to, flat.Length() / speed).OnComplete(OnReach);
+        GameSession.Running.Engine.Tweens.Move(ref _tween, Tran, to, flat.Length() / speed).OnComplete(_onReach);
     }
 
     private void RiseOrFall(bool isRise, Action? action)
@@ -115,15 +123,19 @@ public sealed class DroneView
         var height = isRise ? FlyHeight : RestHeight;
         var time = MathF.Abs(Tran.Position.Y - height) / speed;
         var tweens = GameSession.Running.Engine.Tweens;
-        _tween = tweens.Move(Tran, Tran.Position with { Y = height }, time).SetEase(Ease.OutQuad);
-        if (action is not null) _tween.OnComplete(action);
+        var rise = tweens.Move(ref _tween, Tran, Tran.Position with { Y = height }, time).SetEase(Ease.OutQuad);
+        if (action is not null) rise.OnComplete(action);
         if (imgShadow is { } shadow)
-            _colorTween = tweens.Value(shadow.Color.A / 255f, isRise ? 0f : ShadowAlpha, time, a => shadow.Color = shadow.Color.WithAlpha(a)).SetEase(Ease.Flash);
+            tweens.Value(ref _colorTween, shadow.Color.A / 255f, isRise ? 0f : ShadowAlpha, time, _fadeShadow).SetEase(Ease.Flash);
+    }
+
+    private void FadeShadow(float alpha)
+    {
+        if (imgShadow is { } shadow) shadow.Color = shadow.Color.WithAlpha(alpha);
     }
 
     private void OnReach()
     {
-        _tween = null;
         switch (curState)
         {
             case DroneState.Idle:

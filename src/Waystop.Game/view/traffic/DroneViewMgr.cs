@@ -24,13 +24,21 @@ public sealed class DroneViewMgr : Singleton<DroneViewMgr>
             (SendType.RefreshWork, _ => RefreshWork()),
             (SendType.FactoryChangeOver, _ => InitDrone()),
             (SendType.FactoryClearData, objs => FactoryClearData(Payload.Int(objs, 0))),
+            (SendType.FinishAddGas, _ => droneUIView?.ReFresh()),
+            (SendType.LangChange, _ => droneUIView?.ReFresh()),
             // The world reset: the traffic goes with the scenes it drives in.
             (SendType.ResetWorldLevelChange, _ => Reset()));
     }
 
     public int CurDroneCount { get; private set; }
 
-    public void Init() => _messages.Register();
+    public DroneUIView? droneUIView { get; private set; }
+
+    public void Init()
+    {
+        _messages.Register();
+        InitDroneUI();
+    }
 
     public void Clear() => _messages.Unregister();
 
@@ -48,6 +56,7 @@ public sealed class DroneViewMgr : Singleton<DroneViewMgr>
         timeDic[slot] = 0;
         Build(ParkMgr.Instance.CurFactoryID, slot);
         CurDroneCount++;
+        droneUIView?.ReFresh();
         Send.SendMsg(SendType.DroneTimeOpen, true, slot);
     }
 
@@ -62,6 +71,7 @@ public sealed class DroneViewMgr : Singleton<DroneViewMgr>
         }
         if (!indexList.Contains(index)) indexList.Add(index);
         CurDroneCount = Math.Max(0, CurDroneCount - 1);
+        droneUIView?.ReFresh();
     }
 
     /// <summary>A factory comes on screen: it gets a drone for each running slot.</summary>
@@ -132,6 +142,15 @@ public sealed class DroneViewMgr : Singleton<DroneViewMgr>
         }
         foreach (var slot in _removeList) timeDic.Remove(slot);
         _removeList.Clear();
+    }
+
+    // The panel stays under the pool's root, which outlives the factory scenes, at the same spot in every factory.
+    private void InitDroneUI()
+    {
+        if (ObjectPool.Instance.Get(DroneView.PoolGroup, DroneUIView.TemplateName, false) is not { } go) return;
+        go.Transform.Position = Content.TrafficTemplates.DronePanelAt;
+        droneUIView = new DroneUIView(go);
+        droneUIView.ReFresh();
     }
 
     private List<DroneView>? CopySource()

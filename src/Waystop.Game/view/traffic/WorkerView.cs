@@ -220,7 +220,7 @@ public sealed class WorkerView
     private void OnReach()
     {
         _tween?.Kill();
-        _tween = GameSession.Running.Engine.Tweens.Rotate(Tran, RestEuler, TurnTime);
+        GameSession.Running.Engine.Tweens.Rotate(ref _tween, Tran, RestEuler, TurnTime);
         AniPlay(false);
         if (!isWorking || _sequence is not null) return;
         if (state == WorkerState.TakeBox && targetWareTran is not null) _sequence = CoDelegator.Coroutine(GetBox(targetWareTran));
@@ -287,7 +287,7 @@ public sealed class WorkerView
                 Send.SendMsg(SendType.FlyText, new FlyTextAt(gain, Tran.Position + Vector3.UnitY * 8));
         }
         car.PreRepairCar();
-        Send.SendMsg(SendType.AddAchievement, AchievementType.Product, car.targetParkingSpace?.Index ?? 0, moved, FactoryID);
+        Send.SendMsg(SendType.AddAchievement, new AchievementReport(AchievementType.Product, car.targetParkingSpace?.Index ?? 0, moved, FactoryID));
         _sequence = null;
         carryCount = 0;
         moveProxy.OpenNav();
