@@ -7,24 +7,23 @@ public sealed class RateWindow : BaseWindowWrapper<RateWindow>
 {
     public Button? btnYes;
     public Button? btnNo;
+    public Button? btnClose;
+
+    // Made with the controls, not in a constructor: the window is a clone of its template.
+    private MessageHandlers? _messages;
 
     public override void InitCtrl()
     {
         btnYes = Transform.GetChildControl<Button>("Root/BG/btnYes");
         btnNo = Transform.GetChildControl<Button>("Root/BG/btnNo");
+        // The card's corner cross declines, as "No" does.
+        btnClose = Transform.GetChildControl<Button>("Root/BG/btnClose");
+        _messages = new MessageHandlers().OnClick(btnYes, OnYesClick).OnClick(btnNo, CloseWindow).OnClick(btnClose, CloseWindow);
     }
 
-    public override void InitMsg()
-    {
-        btnYes?.OnClick.AddListener(OnYesClick);
-        btnNo?.OnClick.AddListener(CloseWindow);
-    }
+    public override void InitMsg() => _messages?.Register();
 
-    public override void ClearMsg()
-    {
-        btnYes?.OnClick.RemoveListener(OnYesClick);
-        btnNo?.OnClick.RemoveListener(CloseWindow);
-    }
+    public override void ClearMsg() => _messages?.Unregister();
 
     private void OnYesClick()
     {

@@ -18,16 +18,18 @@ public sealed class RateWindowTests : IDisposable
         _game.Session.RunFor(0.5);
     }
 
-    [Fact]
-    public void Declining_closes_the_question_and_a_later_request_asks_again()
+    [Theory]
+    [InlineData("btnNo")]
+    [InlineData("btnClose")]
+    public void Declining_closes_the_question_and_a_later_request_asks_again(string button)
     {
         using var log = Log.Capture();
 
-        AskAndTap("btnNo");
+        AskAndTap(button);
         Assert.False(WindowMgr.Instance.IsOpen(nameof(RateWindow)));
         Assert.False(log.Contains(LogLevel.Info, SDKBundle.RateNotAvailable));
 
-        AskAndTap("btnNo");
+        AskAndTap(button);
         Assert.False(WindowMgr.Instance.IsOpen(nameof(RateWindow)));
     }
 
