@@ -76,11 +76,11 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
             (SendType.UnlockAllView, OnUnlockAllView),
             (SendType.Guide, OnGuide),
             (SendType.FactoryChange, OnFactoryChange),
-            (SendType.FactoryCoinChange, OnFactoryCoinChange),
             (SendType.GuideClick, OnGuideClick),
             (SendType.GuideClickClose, OnGuideClickClose),
             (SendType.GuideScale, OnGuideScale),
             (SendType.FlyRewardClick, OnFlyRewardClick))
+            .On<FactoryCoin>(SendType.FactoryCoinChange, OnFactoryCoinChange)
             .OnClick(btnCollect, OnCollectClick)
             .OnClick(btnNext, OnNextClick)
             .OnClick(btnPre, OnPreClick)
@@ -196,7 +196,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
             Send.SendMsg(SendType.FinishGuide);
             Send.SendMsg(SendType.Guide);
         }
-        Send.SendMsg(SendType.FactoryCoinChange, park.FactoryID);
+        Send.SendMsg(SendType.FactoryCoinChange, new FactoryCoin(park.FactoryID));
     }
 
     private void OnRefreshGuide(object[] objs)
@@ -259,7 +259,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         Send.SendMsg(SendType.ShowTopPanel);
     }
 
-    private void OnFactoryCoinChange(object[] objs) => RefreshFactoryCoin();
+    private void OnFactoryCoinChange(FactoryCoin _) => RefreshFactoryCoin();
 
     private void OnFlyRewardClick(object[] objs) => flyRewardProxy?.OnRewardClick();
 

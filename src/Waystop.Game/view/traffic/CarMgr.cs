@@ -25,15 +25,11 @@ public sealed class CarMgr : Singleton<CarMgr>
 
     public CarMgr()
     {
-        _messages = new(
+        _messages = new MessageHandlers(
             (SendType.AddCar, objs => OnAddCar((ParkingSpaceView)objs[0])),
-            (SendType.RemoveCar, objs => _carViews.Remove((CarView)objs[0])),
-            (SendType.AddParkCar, objs => parkCarViews.Add((CarView)objs[0])),
-            (SendType.RemoveParkCar, objs => parkCarViews.Remove((CarView)objs[0])),
             (SendType.RefreshDriver, _ => OnEach(parkCarViews, static c => c.RefreshDriver())),
             (SendType.AddGasRequest, _ => OnEach(_carViews, static c => c.PreToGasStation())),
             (SendType.RepairRequest, _ => OnEach(parkCarViews, static c => c.PreRepairCar())),
-            (SendType.SetMoveGas, objs => SetMoveGas(Payload.Int(objs, 0), (bool)objs[1])),
             (SendType.ResearchRefresh, _ => OnEach(_carViews, static c => c.SetSpeed())),
             (SendType.SpeedBoostOpen, _ => OnEach(_carViews, static c => c.SetSpeed())),
             (SendType.FactoryChangeOver, _ => OnEach(_carViews, static c =>
@@ -44,7 +40,11 @@ public sealed class CarMgr : Singleton<CarMgr>
             (SendType.RefreshCarGasTip, _ => OnEach(_carViews, static c => c.PreToGasStation())),
             (SendType.FactoryClearData, objs => FactoryClearData(Payload.Int(objs, 0))),
             // The world reset: the traffic goes with the scenes it drives in.
-            (SendType.ResetWorldLevelChange, _ => Reset()));
+            (SendType.ResetWorldLevelChange, _ => Reset()))
+            .On<CarMoved>(SendType.RemoveCar, moved => _carViews.Remove(moved.Car))
+            .On<CarMoved>(SendType.AddParkCar, moved => parkCarViews.Add(moved.Car))
+            .On<CarMoved>(SendType.RemoveParkCar, moved => parkCarViews.Remove(moved.Car))
+            .On<GasLane>(SendType.SetMoveGas, lane => SetMoveGas(lane.FactoryId, lane.Open));
     }
 
     public IReadOnlyList<CarView> carViews => _carViews;

@@ -244,7 +244,7 @@ public sealed class CarView
                 slot.SetHold(true);
                 HideIcons();
                 if (gas.Tran.Parent is { } parent) Tran.SetParent(parent, worldPositionStays: true);
-                Send.SendMsg(SendType.SetMoveGas, FactoryID, false);
+                Send.SendMsg(SendType.SetMoveGas, new GasLane(FactoryID, false));
                 CallDriversBack();
                 break;
         }
@@ -257,7 +257,7 @@ public sealed class CarView
         targetParkingSpace?.SetUse(false);
         if (targetParkItem?.type == ParkItemType.Repair) moveProxy.MoveTo_AStar(FactorySite.RepairApproach);
         else DriveToSlot();
-        Send.SendMsg(SendType.RemoveParkCar, this);
+        Send.SendMsg(SendType.RemoveParkCar, new CarMoved(this));
     }
 
     public void ClearData()
@@ -327,12 +327,12 @@ public sealed class CarView
                 Tran.SetParent(space.Tran, worldPositionStays: true);
                 space.SetUse(true);
                 CreateDriver();
-                Send.SendMsg(SendType.AddParkCar, this);
+                Send.SendMsg(SendType.AddParkCar, new CarMoved(this));
                 Send.SendMsg(SendType.RefreshWork);
                 break;
             case CarState.Leave:
                 TrafficStats.Instance.CarServed(FactoryID);
-                Send.SendMsg(SendType.RemoveCar, this);
+                Send.SendMsg(SendType.RemoveCar, new CarMoved(this));
                 ClearData();
                 break;
         }
@@ -421,6 +421,6 @@ public sealed class CarView
 
     private void OnEnterGo(GameObject itemGo)
     {
-        if (itemGo.Tag == FactoryScene.FlowTriggerTag && !repaired && !_cleared) Send.SendMsg(SendType.SetMoveGas, FactoryID, true);
+        if (itemGo.Tag == FactoryScene.FlowTriggerTag && !repaired && !_cleared) Send.SendMsg(SendType.SetMoveGas, new GasLane(FactoryID, true));
     }
 }
