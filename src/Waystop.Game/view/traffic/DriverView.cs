@@ -26,7 +26,8 @@ public enum DriverAni
 /// <summary>
 /// A driver out of its parked car: visits the factory's open driver services one by one in
 /// random order, each at most once, pays for each, and waits beside the car until it is called
-/// back to board.
+/// back to board. The view stays with its pooled person, so a person handed out again starts a
+/// new life on the same view.
 /// </summary>
 public sealed class DriverView
 {
@@ -46,6 +47,8 @@ public sealed class DriverView
     private readonly List<ParkItemType> _choices = [];
     private readonly Animator? _nudeAnimator;
     private readonly Action _paid;
+    private readonly Action _onReach;
+    private readonly Action _onScheduleOver;
     private Tween? _turn;
     private CarView? _car;
 
@@ -60,9 +63,9 @@ public sealed class DriverView
         bathFx = go.Find("BathFX")?.GetComponent<ParticleEmitter>();
         moveProxy = go.GetOrAddComponent<NPCMoveProxy>();
         moveProxy.Bind();
-        if (scheduleProxy is not null) scheduleProxy.ScheduleOver += OnScheduleOver;
-        moveProxy.OnReach += OnReach;
         _paid = SettlementMoney;
+        _onReach = OnReach;
+        _onScheduleOver = OnScheduleOver;
     }
 
     public GameObject go { get; }
@@ -84,6 +87,7 @@ public sealed class DriverView
 
     public void SetData(int index, CarView carView)
     {
+        BeginLife();
         _car = carView;
         Index = index;
         var parent = carView.Tran.Parent?.Parent?.Parent;
@@ -104,9 +108,11 @@ public sealed class DriverView
 
     public void ClearData(bool isRemove)
     {
+        // A turn still running would pay into the next life of this view.
+        _turn?.Kill();
         scheduleProxy?.StopSchedule();
-        if (scheduleProxy is not null) scheduleProxy.ScheduleOver -= OnScheduleOver;
-        moveProxy.OnReach -= OnReach;
+        if (scheduleProxy is not null) scheduleProxy.ScheduleOver -= _onScheduleOver;
+        moveProxy.OnReach -= _onReach;
         bathFx?.Stop();
         ReleaseSlot();
         if (isRemove) _car?.RemoveDriver(this);
@@ -230,6 +236,19 @@ public sealed class DriverView
                 Send.SendMsg(SendType.Guide);
                 break;
         }
+    }
+
+    // A person handed out again has every service ahead of it and nothing in hand.
+    private void BeginLife()
+    {
+        _targetList.Clear();
+        _targetList.AddRange(Services);
+        targetSit = null;
+        targetItem = null;
+        useItem = null;
+        Speed = BaseSpeed;
+        if (scheduleProxy is not null) scheduleProxy.ScheduleOver += _onScheduleOver;
+        moveProxy.OnReach += _onReach;
     }
 
     private void WalkTo(Vector3 target)
