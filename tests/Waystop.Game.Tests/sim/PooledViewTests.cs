@@ -38,4 +38,28 @@ public sealed class PooledViewTests
         Assert.All(served.driverViews, d => Assert.Same(served, d.car));
         Assert.Contains(served.driverViews, d => d.targetList.Count >= 3);
     }
+
+    [Fact]
+    public void A_driver_stepping_out_bounces_up_and_comes_back_to_its_own_size()
+    {
+        using var game = TrafficScope.Prepared(1, (ParkItemType.Toliet, 1));
+        DriverView? driver = null;
+        for (var frame = 0; frame < 60 * 120 && driver is null; frame++)
+        {
+            game.Session.Step();
+            driver = CarMgr.Instance.carViews.SelectMany(c => c.driverViews).FirstOrDefault();
+        }
+        Assert.NotNull(driver);
+
+        var sizes = new List<float>();
+        for (var frame = 0; frame < 20; frame++)
+        {
+            game.Session.Step();
+            sizes.Add(driver.Tran.LocalScale.X);
+        }
+
+        Assert.InRange(sizes.Max(), 1.15f, DriverView.PopScale + 1e-4f);
+        Assert.Equal(1f, sizes[^1], 4);
+    }
 }
+

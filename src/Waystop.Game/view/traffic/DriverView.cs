@@ -41,6 +41,8 @@ public sealed class DriverView
     public const string WalkBool = "Walk";
     public const string SitTrigger = "Sit";
     public const string BathTrigger = "Bath";
+    public const float PopScale = 1.2f;
+    public const float PopHalfTime = 0.1f;
     private static readonly ParkItemType[] Services = [ParkItemType.Toliet, ParkItemType.Restaurant, ParkItemType.BathRoom, ParkItemType.Shop];
 
     private readonly List<ParkItemType> _targetList = [.. Services];
@@ -49,7 +51,10 @@ public sealed class DriverView
     private readonly Action _paid;
     private readonly Action _onReach;
     private readonly Action _onScheduleOver;
+    private readonly Action<float> _popStep;
     private Tween? _turn;
+    private Tween? _pop;
+    private Vector3 _popFrom;
     private CarView? _car;
 
     public DriverView(GameObject go)
@@ -66,6 +71,7 @@ public sealed class DriverView
         _paid = SettlementMoney;
         _onReach = OnReach;
         _onScheduleOver = OnScheduleOver;
+        _popStep = PopStep;
     }
 
     public GameObject go { get; }
@@ -100,7 +106,7 @@ public sealed class DriverView
         Tran.EulerAngles = new Vector3(0, 90, 0);
         state = DriverState.Idle;
         ShowNude(false);
-        ToolMgr.Spring(Tran, 1.2f);
+        Pop();
         GoToParkItem();
         SetSpeed();
         Guide();
@@ -250,6 +256,16 @@ public sealed class DriverView
         if (scheduleProxy is not null) scheduleProxy.ScheduleOver += _onScheduleOver;
         moveProxy.OnReach += _onReach;
     }
+
+    // A little bounce as the driver steps out, grown and back, played again in its slot.
+    private void Pop()
+    {
+        _pop?.Complete();
+        _popFrom = Tran.LocalScale;
+        GameSession.Running.Engine.Tweens.Value(ref _pop, 0f, 1f, PopHalfTime, _popStep).SetLoops(2, LoopType.Yoyo);
+    }
+
+    private void PopStep(float t) => Tran.LocalScale = Vector3.Lerp(_popFrom, new Vector3(PopScale), t);
 
     private void WalkTo(Vector3 target)
     {
