@@ -1,4 +1,5 @@
 using System.Globalization;
+using Waystop.Engine.UI;
 
 namespace Waystop.Game;
 
@@ -33,11 +34,39 @@ public sealed partial class ToolMgr
         if (num < threshold) return PlainText(num, getFloat);
 
         var units = ReduceByThousands(ref num, threshold, unitCount);
-        var cut = Math.Floor(num * 100 * CutSlack) / 100;
         Span<char> text = stackalloc char[NumberBufferLength];
+        return string.Concat(text[..WriteCut(text, num)], GetUnit(units));
+    }
+
+    /// <summary>
+    /// Shows <see cref="ACNum"/> of <paramref name="num"/> in <paramref name="txt"/>, building a
+    /// new string only when the shown text changes: an amount that grows by a little at every
+    /// credit mostly shows the same digits.
+    /// </summary>
+    public static void ShowACNum(Text txt, double num, bool getFloat = false, int unitCount = 3)
+    {
+        var unitsCount = Math.Max(unitCount, 0);
+        var threshold = unitsCount == 3 ? 1000d : Math.Pow(10, unitsCount);
+        if (!double.IsFinite(num) || num < threshold)
+        {
+            txt.Value = ACNum(num, getFloat, unitCount);
+            return;
+        }
+        var units = ReduceByThousands(ref num, threshold, unitsCount);
+        var unit = GetUnit(units);
+        Span<char> text = stackalloc char[NumberBufferLength];
+        var digits = text[..WriteCut(text, num)];
+        var shown = txt.Value.AsSpan();
+        if (shown.Length == digits.Length + unit.Length && shown.StartsWith(digits) && shown.EndsWith(unit)) return;
+        txt.Value = string.Concat(digits, unit);
+    }
+
+    // Two decimals cut, not rounded, and dropped when both are zero.
+    private static int WriteCut(Span<char> text, double num)
+    {
+        var cut = Math.Floor(num * 100 * CutSlack) / 100;
         var length = WriteFixed(text, cut, 2);
-        if (text[..length].EndsWith(".00")) length -= 3;
-        return string.Concat(text[..length], GetUnit(units));
+        return text[..length].EndsWith(".00") ? length - 3 : length;
     }
 
     /// <summary>

@@ -181,7 +181,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     public void RefreshFactoryCoin()
     {
         if (txtCoin is not null && ParkMgr.Instance.GetCurrentPark() is { } park)
-            txtCoin.Value = ToolMgr.ACNum(park.Coin, false, 3);
+            ToolMgr.ShowACNum(txtCoin, park.Coin, false, 3);
     }
 
     /// <summary>Moves the factory's pot into the gold; the tutorial's collect step ends here.</summary>
