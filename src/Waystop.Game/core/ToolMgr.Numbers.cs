@@ -29,11 +29,7 @@ public sealed partial class ToolMgr
     public static string ACNum(double num, bool getFloat = false, int unitCount = 3)
     {
         if (!double.IsFinite(num)) return NonFiniteText(num);
-        unitCount = Math.Max(unitCount, 0);
-        var threshold = unitCount == 3 ? 1000d : Math.Pow(10, unitCount);
-        if (num < threshold) return PlainText(num, getFloat);
-
-        var units = ReduceByThousands(ref num, threshold, unitCount);
+        if (!TryScale(ref num, unitCount, out var units)) return PlainText(num, getFloat);
         Span<char> text = stackalloc char[NumberBufferLength];
         return string.Concat(text[..WriteCut(text, num)], GetUnit(units));
     }
@@ -45,20 +41,30 @@ public sealed partial class ToolMgr
     /// </summary>
     public static void ShowACNum(Text txt, double num, bool getFloat = false, int unitCount = 3)
     {
-        var unitsCount = Math.Max(unitCount, 0);
-        var threshold = unitsCount == 3 ? 1000d : Math.Pow(10, unitsCount);
-        if (!double.IsFinite(num) || num < threshold)
+        var scaled = num;
+        if (!double.IsFinite(num) || !TryScale(ref scaled, unitCount, out var units))
         {
             txt.Value = ACNum(num, getFloat, unitCount);
             return;
         }
-        var units = ReduceByThousands(ref num, threshold, unitsCount);
         var unit = GetUnit(units);
         Span<char> text = stackalloc char[NumberBufferLength];
-        var digits = text[..WriteCut(text, num)];
+        var digits = text[..WriteCut(text, scaled)];
         var shown = txt.Value.AsSpan();
         if (shown.Length == digits.Length + unit.Length && shown.StartsWith(digits) && shown.EndsWith(unit)) return;
         txt.Value = string.Concat(digits, unit);
+    }
+
+    // A finite amount from the threshold (1000, or 10^unitCount) up is divided by 1000 until it is
+    // below it; false, leaving it as it is, below the threshold.
+    private static bool TryScale(ref double num, int unitCount, out int units)
+    {
+        unitCount = Math.Max(unitCount, 0);
+        var threshold = unitCount == 3 ? 1000d : Math.Pow(10, unitCount);
+        units = 0;
+        if (num < threshold) return false;
+        units = ReduceByThousands(ref num, threshold, unitCount);
+        return true;
     }
 
     // Two decimals cut, not rounded, and dropped when both are zero.
