@@ -14,7 +14,8 @@ internal static class BenchSession
     /// A busy first factory: the tutorial done, ten bays, every building with its places, an office
     /// of eight workers (its most) and three hired drones, in a save folder of its own (<paramref name="folder"/>).
     /// </summary>
-    public static GameSession StartBusy(string folder)
+    /// <param name="clock">The wall clock the store's autosave reads; the system's when null.</param>
+    public static GameSession StartBusy(string folder, TimeProvider? clock = null)
     {
         var entries = new Dictionary<string, object>
         {
@@ -33,9 +34,22 @@ internal static class BenchSession
         entries["PARKITEM_VALUE_2_Office_1"] = Int(3);
         entries["PARKITEM_VALUE_3_Office_1"] = Int(10);
         File.WriteAllText(Path.Combine(folder, "prefs.json"), JsonSerializer.Serialize(entries));
-        var session = GameSession.StartPlaying(new GameOptions { DataDir = folder, Seed = 1, Ads = AdMode.None });
+        var session = GameSession.StartPlaying(new GameOptions { DataDir = folder, Seed = 1, Ads = AdMode.None, Clock = clock ?? TimeProvider.System });
         for (var i = 0; i < 3; i++) Send.SendMsg(SendType.AddDrone);
         return session;
+    }
+
+    /// <summary>
+    /// A wall clock that stands still: the store's autosave (every 5 s of wall time, a whole write
+    /// of the save) never comes due, so a run measures the game's frames alone, whatever the
+    /// machine's speed. The headless run covers minutes of play in a second or two, so with the
+    /// real clock an autosave lands in the measured window or not by chance.
+    /// </summary>
+    public sealed class StillClock : TimeProvider
+    {
+        private readonly long _now = TimeProvider.System.GetTimestamp();
+
+        public override long GetTimestamp() => _now;
     }
 
     private static object Int(int value) => new { type = "int", value };

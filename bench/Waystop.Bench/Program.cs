@@ -14,6 +14,8 @@ internal static class Program
                 return Throughput.Run(seconds, busy: true);
             case ["--throughput-busy", var seconds, "--no-fly-texts"]:
                 return Throughput.Run(seconds, busy: true, withoutFlyTexts: true);
+            case ["--throughput-busy", var seconds, "--no-autosave"]:
+                return Throughput.Run(seconds, busy: true, withoutAutosave: true);
             case ["--allocations-busy", var seconds]:
                 return AllocationSample.Run(seconds, withoutFlyTexts: false);
             case ["--allocations-busy", var seconds, "--no-fly-texts"]:

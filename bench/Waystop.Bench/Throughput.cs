@@ -19,7 +19,8 @@ internal static class Throughput
     /// Drops the floating "+amount" texts after the warm-up, to tell their share of the
     /// allocations (they belong to the effects, not to the traffic) from the rest.
     /// </param>
-    public static int Run(string secondsText, bool busy, bool withoutFlyTexts = false)
+    /// <param name="withoutAutosave">Holds the wall clock still, so the store's autosave stays out of the figure.</param>
+    public static int Run(string secondsText, bool busy, bool withoutFlyTexts = false, bool withoutAutosave = false)
     {
         if (!double.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
             || !(seconds > 0) || !double.IsFinite(seconds))
@@ -29,7 +30,8 @@ internal static class Throughput
         }
 
         var folder = busy ? Directory.CreateTempSubdirectory("waystop-bench-").FullName : null;
-        var session = folder is null ? BenchSession.StartPlaying() : BenchSession.StartBusy(folder);
+        var session = folder is null ? BenchSession.StartPlaying()
+            : BenchSession.StartBusy(folder, withoutAutosave ? new BenchSession.StillClock() : null);
         try
         {
             // The first seconds load the factory scenes and fill the caches; steady play is what is measured.
@@ -45,7 +47,7 @@ internal static class Throughput
             var bytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / frames;
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"throughput{(busy ? " (busy factory)" : "")}{(withoutFlyTexts ? " without floating texts" : "")}: {frames} frames ({seconds} s of game time, after {warmUp} s of warm-up) in {wall.Elapsed.TotalSeconds:0.000} s = " +
+                $"throughput{(busy ? " (busy factory)" : "")}{(withoutFlyTexts ? " without floating texts" : "")}{(withoutAutosave ? " without autosave" : "")}: {frames} frames ({seconds} s of game time, after {warmUp} s of warm-up) in {wall.Elapsed.TotalSeconds:0.000} s = " +
                 $"{frames / wall.Elapsed.TotalSeconds:0} frames/s = {wall.Elapsed.TotalMilliseconds * 1000 / frames:0} µs per frame, {bytesPerFrame:0.0} bytes allocated per frame"));
             if (busy) Console.WriteLine(session.Summary().Traffic.TryGetValue(1, out var t) ? $"traffic: {t}" : "traffic: none");
             return 0;

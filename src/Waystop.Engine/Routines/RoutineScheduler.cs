@@ -25,6 +25,9 @@ public sealed class WaitSeconds(float seconds, bool unscaled = false) : RoutineW
         _left -= unscaled ? clock.UnscaledDeltaTime : clock.DeltaTime;
         return _left > Slack;
     }
+
+    /// <summary>Waits <paramref name="seconds"/> again from the next yield, so a routine that waits over and over keeps one wait.</summary>
+    public void Restart(float seconds) => _left = seconds;
 }
 
 public sealed class WaitUntil(Func<bool> condition) : RoutineWait
@@ -37,19 +40,29 @@ public sealed class RoutineHandle
 {
     internal RoutineHandle(IEnumerator root, string? name)
     {
-        Root = root;
         Name = name;
+        Root = root;
         Stack.Push(root);
     }
 
     public string? Name { get; }
     public bool IsDone { get; internal set; }
-    internal IEnumerator Root { get; }
+    internal IEnumerator Root { get; private set; }
     internal Stack<IEnumerator> Stack { get; } = new();
     internal object? Waiting { get; set; }
 
     /// <summary>The frame of the last yield; a routine never resumes in the frame it yielded.</summary>
     internal long YieldFrame { get; set; } = -1;
+
+    internal void Rewind(IEnumerator root)
+    {
+        Root = root;
+        IsDone = false;
+        Waiting = null;
+        YieldFrame = -1;
+        Stack.Clear();
+        Stack.Push(root);
+    }
 }
 
 /// <summary>
@@ -74,6 +87,22 @@ public sealed class RoutineScheduler
     {
         ArgumentNullException.ThrowIfNull(routine);
         var handle = new RoutineHandle(routine, name);
+        _running.Add(handle);
+        Advance(handle);
+        return handle;
+    }
+
+    /// <summary>
+    /// Starts <paramref name="routine"/> on <paramref name="handle"/>, which must have finished, as
+    /// <see cref="Start"/> would (its first step at once, then last in the running order), so a
+    /// routine run over and over keeps its one handle.
+    /// </summary>
+    public RoutineHandle Restart(RoutineHandle handle, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(handle);
+        ArgumentNullException.ThrowIfNull(routine);
+        if (!handle.IsDone) throw new InvalidOperationException($"Routine {handle.Name ?? "without a name"} is still running and cannot be started again.");
+        handle.Rewind(routine);
         _running.Add(handle);
         Advance(handle);
         return handle;

@@ -168,6 +168,18 @@ public sealed class TweenManager
     public Tween DelayedCall(float seconds, Action callback, bool unscaled = false) =>
         Add(new DelayTween(seconds)).SetUnscaled(unscaled).OnComplete(callback);
 
+    /// <summary><see cref="DelayedCall"/> on scaled time, replayed in <paramref name="slot"/>.</summary>
+    public Tween Delay(ref Tween? slot, float seconds, Action callback)
+    {
+        slot?.Kill();
+        if (slot is DelayTween again)
+        {
+            again.Replay(seconds);
+            return Replay(again).OnComplete(callback);
+        }
+        return slot = DelayedCall(seconds, callback);
+    }
+
     // Transforms
 
     public Tween Move(Transform transform, Vector3 to, float duration) =>

@@ -70,6 +70,8 @@ internal sealed class RotateByTween(Transform transform, Vector3 degrees, float 
 /// <summary>Moves nothing: a timer that only reports completion.</summary>
 internal sealed class DelayTween(float duration) : Tween(null, duration)
 {
+    public void Replay(float duration) => Rewind(duration);
+
     protected override void Begin() { }
 
     protected override void Apply(float t) { }

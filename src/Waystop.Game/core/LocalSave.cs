@@ -182,6 +182,16 @@ public static class LocalSave
     // BigInteger writes the double's exact integer value; the "0" pattern would stop after 15
     // significant digits and read back a different amount. Halves round away from zero as
     // the "0" pattern does.
-    private static string AmountText(double amount) =>
-        new BigInteger(Math.Round(amount, MidpointRounding.AwayFromZero)).ToString(CultureInfo.InvariantCulture);
+    // A whole amount within a long's range is written by the long, to the same digits: the pots are
+    // stored every few seconds, and BigInteger's text builds a few arrays each time.
+    private static string AmountText(double amount)
+    {
+        var whole = Math.Round(amount, MidpointRounding.AwayFromZero);
+        return Math.Abs(whole) < LongRange
+            ? ((long)whole).ToString(CultureInfo.InvariantCulture)
+            : new BigInteger(whole).ToString(CultureInfo.InvariantCulture);
+    }
+
+    // 2^63: every whole double below it in size converts to a long exactly.
+    private const double LongRange = 9223372036854775808d;
 }

@@ -55,6 +55,42 @@ public readonly record struct AchievementReport(AchievementType Type, int Floor,
         new((AchievementType)Payload.Int(args, 0), Payload.Int(args, 1), Payload.Int(args, 2), Payload.Int(args, 3));
 }
 
+/// <summary>
+/// <see cref="SendType.AddParkCar"/>, <see cref="SendType.RemoveParkCar"/> and
+/// <see cref="SendType.RemoveCar"/>: the car that parked, left its bay or drove off.
+/// </summary>
+public readonly record struct CarMoved(CarView Car) : IMessagePayload<CarMoved>
+{
+    public object[] ToArgs() => [Car];
+
+    public static CarMoved FromArgs(object[] args) => new((CarView)args[0]);
+}
+
+/// <summary><see cref="SendType.SetMoveGas"/>: a factory's gas lane closes behind a car or opens again.</summary>
+public readonly record struct GasLane(int FactoryId, bool Open) : IMessagePayload<GasLane>
+{
+    public object[] ToArgs() => [FactoryId, Open];
+
+    public static GasLane FromArgs(object[] args) => new(Payload.Int(args, 0), args.Length > 1 && args[1] is true);
+}
+
+/// <summary><see cref="SendType.DroneTimeOpen"/>: a hired drone's time started or ran out.</summary>
+public readonly record struct DroneTime(bool Open, int Slot) : IMessagePayload<DroneTime>
+{
+    public object[] ToArgs() => [Open, Slot];
+
+    public static DroneTime FromArgs(object[] args) =>
+        new(args.Length > 0 && args[0] is true, args.Length > 1 ? Payload.Int(args, 1) : 0);
+}
+
+/// <summary><see cref="SendType.FactoryCoinChange"/>: the pot of a factory changed.</summary>
+public readonly record struct FactoryCoin(int FactoryId) : IMessagePayload<FactoryCoin>
+{
+    public object[] ToArgs() => [FactoryId];
+
+    public static FactoryCoin FromArgs(object[] args) => new(args.Length > 0 ? Payload.Int(args, 0) : 0);
+}
+
 /// <summary>Reads the numbers of an argument array, whatever number type the sender used.</summary>
 internal static class Payload
 {

@@ -12,6 +12,8 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     public readonly Dictionary<string, List<GameObject>> poolDic = [];
     public readonly Dictionary<string, GameObject> GODic = [];
     public readonly Dictionary<string, List<GameObject>> allPoolDic = [];
+    // Template name to clone name, made once per template so handing out an object builds no string.
+    private readonly Dictionary<string, string> _cloneNames = [];
     private Transform? poolTrans;
 
     public Transform PoolTrans => poolTrans ?? throw new InvalidOperationException("ObjectPool.Init has not run.");
@@ -35,7 +37,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     public GameObject? GetGO(string? path, object name, Transform parent, bool isResetPos)
     {
         var key = name.ToString() ?? "";
-        var cloneName = key + "(Clone)";
+        var cloneName = CloneName(key);
         GameObject? go;
         if (TakeParked(cloneName) is { } reused)
         {
@@ -61,6 +63,14 @@ public sealed class ObjectPool : Singleton<ObjectPool>
         }
         go.SetActive(true);
         return go;
+    }
+
+    private string CloneName(string key)
+    {
+        if (_cloneNames.TryGetValue(key, out var name)) return name;
+        name = key + "(Clone)";
+        _cloneNames[key] = name;
+        return name;
     }
 
     public GameObject Recycle(GameObject o, bool isResetParent)

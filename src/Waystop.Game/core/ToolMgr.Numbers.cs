@@ -1,4 +1,5 @@
 using System.Globalization;
+using Waystop.Engine.UI;
 
 namespace Waystop.Game;
 
@@ -28,16 +29,50 @@ public sealed partial class ToolMgr
     public static string ACNum(double num, bool getFloat = false, int unitCount = 3)
     {
         if (!double.IsFinite(num)) return NonFiniteText(num);
+        if (!TryScale(ref num, unitCount, out var units)) return PlainText(num, getFloat);
+        Span<char> text = stackalloc char[NumberBufferLength];
+        return string.Concat(text[..WriteCut(text, num)], GetUnit(units));
+    }
+
+    /// <summary>
+    /// Shows <see cref="ACNum"/> of <paramref name="num"/> in <paramref name="txt"/>, building a
+    /// new string only when the shown text changes: an amount that grows by a little at every
+    /// credit mostly shows the same digits.
+    /// </summary>
+    public static void ShowACNum(Text txt, double num, bool getFloat = false, int unitCount = 3)
+    {
+        var scaled = num;
+        if (!double.IsFinite(num) || !TryScale(ref scaled, unitCount, out var units))
+        {
+            txt.Value = ACNum(num, getFloat, unitCount);
+            return;
+        }
+        var unit = GetUnit(units);
+        Span<char> text = stackalloc char[NumberBufferLength];
+        var digits = text[..WriteCut(text, scaled)];
+        var shown = txt.Value.AsSpan();
+        if (shown.Length == digits.Length + unit.Length && shown.StartsWith(digits) && shown.EndsWith(unit)) return;
+        txt.Value = string.Concat(digits, unit);
+    }
+
+    // A finite amount from the threshold (1000, or 10^unitCount) up is divided by 1000 until it is
+    // below it; false, leaving it as it is, below the threshold.
+    private static bool TryScale(ref double num, int unitCount, out int units)
+    {
         unitCount = Math.Max(unitCount, 0);
         var threshold = unitCount == 3 ? 1000d : Math.Pow(10, unitCount);
-        if (num < threshold) return PlainText(num, getFloat);
+        units = 0;
+        if (num < threshold) return false;
+        units = ReduceByThousands(ref num, threshold, unitCount);
+        return true;
+    }
 
-        var units = ReduceByThousands(ref num, threshold, unitCount);
+    // Two decimals cut, not rounded, and dropped when both are zero.
+    private static int WriteCut(Span<char> text, double num)
+    {
         var cut = Math.Floor(num * 100 * CutSlack) / 100;
-        Span<char> text = stackalloc char[NumberBufferLength];
         var length = WriteFixed(text, cut, 2);
-        if (text[..length].EndsWith(".00")) length -= 3;
-        return string.Concat(text[..length], GetUnit(units));
+        return text[..length].EndsWith(".00") ? length - 3 : length;
     }
 
     /// <summary>

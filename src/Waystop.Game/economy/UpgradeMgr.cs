@@ -41,9 +41,14 @@ public sealed class UpgradeMgr : Singleton<UpgradeMgr>
     /// <summary>The summed bonus of <paramref name="type"/> for the factory <paramref name="worldID"/> (a factory id); 0 when none is bought.</summary>
     public float GetProfit(ProfitType type, int worldID)
     {
+        // Walked by hand: the traffic asks this for every car and driver, and an iterator would allocate.
         var profit = 0f;
-        foreach (var info in All())
-            if (Matches(info, type, worldID)) profit = (float)(profit + info.refUpgrade.Profit * info.Lv);
+        foreach (var tab in LookupOrder)
+        {
+            if (!upgradeDic.TryGetValue(tab, out var list)) continue;
+            foreach (var info in list)
+                if (Matches(info, type, worldID)) profit = (float)(profit + info.refUpgrade.Profit * info.Lv);
+        }
         return profit;
     }
 

@@ -90,7 +90,7 @@ public sealed class ParkInfo
             }
             // A pot beyond what gold can hold could never be stored or collected.
             m_coin = Math.Min(Math.Round(value, MidpointRounding.ToEven), CurrencyMgr.GoldCap) + 0.0;
-            if (ParkMgr.Instance.IsCurrntChooseFactory(FactoryID)) Send.SendMsg(SendType.FactoryCoinChange, FactoryID);
+            if (ParkMgr.Instance.IsCurrntChooseFactory(FactoryID)) Send.SendMsg(SendType.FactoryCoinChange, new FactoryCoin(FactoryID));
         }
     }
 

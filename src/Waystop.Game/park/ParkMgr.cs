@@ -132,7 +132,7 @@ public sealed class ParkMgr : Singleton<ParkMgr>
     public void TotalCollect()
     {
         foreach (var info in factoryDic.Values) info.CollectCoin();
-        Send.SendMsg(SendType.FactoryCoinChange, m_curFactoryID);
+        Send.SendMsg(SendType.FactoryCoinChange, new FactoryCoin(m_curFactoryID));
     }
 
     public bool IsFactoryInfoFinish(int id)

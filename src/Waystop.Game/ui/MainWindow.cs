@@ -76,11 +76,11 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
             (SendType.UnlockAllView, OnUnlockAllView),
             (SendType.Guide, OnGuide),
             (SendType.FactoryChange, OnFactoryChange),
-            (SendType.FactoryCoinChange, OnFactoryCoinChange),
             (SendType.GuideClick, OnGuideClick),
             (SendType.GuideClickClose, OnGuideClickClose),
             (SendType.GuideScale, OnGuideScale),
             (SendType.FlyRewardClick, OnFlyRewardClick))
+            .On<FactoryCoin>(SendType.FactoryCoinChange, OnFactoryCoinChange)
             .OnClick(btnCollect, OnCollectClick)
             .OnClick(btnNext, OnNextClick)
             .OnClick(btnPre, OnPreClick)
@@ -181,7 +181,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     public void RefreshFactoryCoin()
     {
         if (txtCoin is not null && ParkMgr.Instance.GetCurrentPark() is { } park)
-            txtCoin.Value = ToolMgr.ACNum(park.Coin, false, 3);
+            ToolMgr.ShowACNum(txtCoin, park.Coin, false, 3);
     }
 
     /// <summary>Moves the factory's pot into the gold; the tutorial's collect step ends here.</summary>
@@ -196,7 +196,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
             Send.SendMsg(SendType.FinishGuide);
             Send.SendMsg(SendType.Guide);
         }
-        Send.SendMsg(SendType.FactoryCoinChange, park.FactoryID);
+        Send.SendMsg(SendType.FactoryCoinChange, new FactoryCoin(park.FactoryID));
     }
 
     private void OnRefreshGuide(object[] objs)
@@ -259,7 +259,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         Send.SendMsg(SendType.ShowTopPanel);
     }
 
-    private void OnFactoryCoinChange(object[] objs) => RefreshFactoryCoin();
+    private void OnFactoryCoinChange(FactoryCoin _) => RefreshFactoryCoin();
 
     private void OnFlyRewardClick(object[] objs) => flyRewardProxy?.OnRewardClick();
 

@@ -107,8 +107,8 @@ public sealed class TimePanelProxy : Component
         _messages = new MessageHandlers(
             (SendType.AutoCollectOpen, objs => Show(TimeRowType.AutoCollect, 0, IsOpen(objs))),
             (SendType.SpeedBoostOpen, objs => Show(TimeRowType.Boost, 0, IsOpen(objs))),
-            (SendType.DroneTimeOpen, objs => Show(TimeRowType.Drone, objs.Length > 1 ? Payload.Int(objs, 1) : 0, IsOpen(objs))),
-            (SendType.LimitNotAdMsg, _ => Show(TimeRowType.NoAds, 0, NotAdsMgr.Instance.IsLimitRemoveAD())));
+            (SendType.LimitNotAdMsg, _ => Show(TimeRowType.NoAds, 0, NotAdsMgr.Instance.IsLimitRemoveAD())))
+            .On<DroneTime>(SendType.DroneTimeOpen, drone => Show(TimeRowType.Drone, drone.Slot, drone.Open));
         GameObject.SetActive(false);
     }
 

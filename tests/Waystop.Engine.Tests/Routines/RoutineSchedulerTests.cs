@@ -277,4 +277,45 @@ public class RoutineSchedulerTests
         protected internal override void Update() => Order.Add("update");
         protected internal override void LateUpdate() => Order.Add("late");
     }
+
+    [Fact]
+    public void A_finished_handle_started_again_takes_its_first_step_at_once_and_runs_after_the_routines_started_before()
+    {
+        var handle = _routines.Start(Script("a", NextFrame));
+        Frames(1);
+        Assert.True(handle.IsDone);
+        _routines.Start(Script("b", NextFrame, NextFrame));
+        _events.Clear();
+
+        var again = _routines.Restart(handle, Script("c", NextFrame));
+        Assert.Equal(["c:0"], _events);
+        Frames(1);
+
+        Assert.Same(handle, again);
+        Assert.Equal(["c:0", "b:1@2", "c:1@2", "c:done"], _events);
+        Assert.True(handle.IsDone);
+    }
+
+    [Fact]
+    public void A_handle_still_running_cannot_be_started_again()
+    {
+        var handle = _routines.Start(Script("a", NextFrame));
+
+        Assert.Throws<InvalidOperationException>(() => _routines.Restart(handle, Script("b")));
+        Frames(1);
+        Assert.Equal(["a:0", "a:1@1", "a:done"], _events);
+    }
+
+    [Fact]
+    public void A_restarted_wait_waits_its_new_time_and_once_spent_holds_a_routine_one_frame()
+    {
+        var wait = new WaitSeconds(0);
+        wait.Restart(0.5f);
+        _routines.Start(Script("a", wait, wait));
+
+        Frames(29);
+        Assert.Equal(["a:0"], _events);
+        Frames(2);
+        Assert.Equal(["a:0", "a:1@30", "a:2@31", "a:done"], _events);
+    }
 }

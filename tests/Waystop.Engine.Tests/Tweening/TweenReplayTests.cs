@@ -75,4 +75,21 @@ public sealed class TweenReplayTests
         Assert.InRange(seen[0], 5f, 5.1f);
         Assert.Equal(6f, seen[^1]);
     }
+
+    [Fact]
+    public void A_replayed_delay_waits_its_new_time_from_the_replay_and_calls_only_the_new_callback()
+    {
+        var calls = new List<string>();
+        var kept = Tweens.Delay(ref _slot, 0.5f, () => calls.Add("first"));
+        _engine.Frames(20);
+
+        var again = Tweens.Delay(ref _slot, 0.5f, () => calls.Add("second"));
+        _engine.Frames(29);
+        Assert.Empty(calls);
+        _engine.Frames(1);
+
+        Assert.Same(kept, again);
+        Assert.Equal(["second"], calls);
+        Assert.Equal(0, Tweens.Count);
+    }
 }

@@ -90,6 +90,11 @@ public sealed class LocalSaveTests : IDisposable
         { 1e21, "1000000000000000000000" },
         // 2^60 needs more than the 15 digits a "0" pattern would keep.
         { 1152921504606846976, "1152921504606846976" },
+        // Either side of 2^63, where the text stops coming from a long.
+        { 9223372036854774784, "9223372036854774784" },
+        { 9223372036854775808d, "9223372036854775808" },
+        { -9223372036854775808d, "-9223372036854775808" },
+        { -9223372036854774784, "-9223372036854774784" },
     };
 
     [Theory]

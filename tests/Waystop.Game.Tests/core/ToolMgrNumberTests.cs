@@ -51,6 +51,29 @@ public sealed class ToolMgrNumberTests : IDisposable
     public void ACNum_writes_amounts(double num, bool getFloat, int unitCount, string text) =>
         Assert.Equal(text, ToolMgr.ACNum(num, getFloat, unitCount));
 
+    [Theory]
+    [MemberData(nameof(AmountTexts))]
+    public void ShowACNum_shows_what_ACNum_writes_over_any_earlier_text(double num, bool getFloat, int unitCount, string text)
+    {
+        var shown = new Waystop.Engine.UI.Text { Value = "1.23" };
+        ToolMgr.ShowACNum(shown, num, getFloat, unitCount);
+        Assert.Equal(text, shown.Value);
+    }
+
+    [Theory]
+    [InlineData(1234567, "1.23K")]
+    [InlineData(1234567, "1.23")]
+    [InlineData(1234567, "11.23M")]
+    [InlineData(1230000, "1.23M")]
+    public void ShowACNum_keeps_a_text_that_already_reads_right_and_replaces_one_that_only_looks_alike(double num, string before)
+    {
+        var shown = new Waystop.Engine.UI.Text { Value = before };
+        var same = shown.Value == ToolMgr.ACNum(num);
+        ToolMgr.ShowACNum(shown, num);
+        Assert.Equal(ToolMgr.ACNum(num), shown.Value);
+        Assert.Equal(same, ReferenceEquals(before, shown.Value));
+    }
+
     public static TheoryData<double, string> OldAmountTexts => new()
     {
         { 999, "999" },

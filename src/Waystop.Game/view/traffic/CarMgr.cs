@@ -1,3 +1,5 @@
+using Waystop.Engine;
+
 namespace Waystop.Game;
 
 /// <summary>
@@ -18,6 +20,9 @@ public sealed class CarMgr : Singleton<CarMgr>
     private readonly List<CarView> _matches = [];
     private readonly List<List<CarView>> _snapshots = [];
     private int _snapshotDepth;
+    // The views stay with the pooled models, so a car or driver taken again makes none.
+    private readonly Dictionary<GameObject, CarView> _carsByModel = [];
+    private readonly Dictionary<GameObject, DriverView> _driversByModel = [];
     private readonly MessageHandlers _messages;
 
     /// <summary>Starts full, so the first request is served on the first frame.</summary>
@@ -25,15 +30,11 @@ public sealed class CarMgr : Singleton<CarMgr>
 
     public CarMgr()
     {
-        _messages = new(
+        _messages = new MessageHandlers(
             (SendType.AddCar, objs => OnAddCar((ParkingSpaceView)objs[0])),
-            (SendType.RemoveCar, objs => _carViews.Remove((CarView)objs[0])),
-            (SendType.AddParkCar, objs => parkCarViews.Add((CarView)objs[0])),
-            (SendType.RemoveParkCar, objs => parkCarViews.Remove((CarView)objs[0])),
             (SendType.RefreshDriver, _ => OnEach(parkCarViews, static c => c.RefreshDriver())),
             (SendType.AddGasRequest, _ => OnEach(_carViews, static c => c.PreToGasStation())),
             (SendType.RepairRequest, _ => OnEach(parkCarViews, static c => c.PreRepairCar())),
-            (SendType.SetMoveGas, objs => SetMoveGas(Payload.Int(objs, 0), (bool)objs[1])),
             (SendType.ResearchRefresh, _ => OnEach(_carViews, static c => c.SetSpeed())),
             (SendType.SpeedBoostOpen, _ => OnEach(_carViews, static c => c.SetSpeed())),
             (SendType.FactoryChangeOver, _ => OnEach(_carViews, static c =>
@@ -44,7 +45,11 @@ public sealed class CarMgr : Singleton<CarMgr>
             (SendType.RefreshCarGasTip, _ => OnEach(_carViews, static c => c.PreToGasStation())),
             (SendType.FactoryClearData, objs => FactoryClearData(Payload.Int(objs, 0))),
             // The world reset: the traffic goes with the scenes it drives in.
-            (SendType.ResetWorldLevelChange, _ => Reset()));
+            (SendType.ResetWorldLevelChange, _ => Reset()))
+            .On<CarMoved>(SendType.RemoveCar, moved => _carViews.Remove(moved.Car))
+            .On<CarMoved>(SendType.AddParkCar, moved => parkCarViews.Add(moved.Car))
+            .On<CarMoved>(SendType.RemoveParkCar, moved => parkCarViews.Remove(moved.Car))
+            .On<GasLane>(SendType.SetMoveGas, lane => SetMoveGas(lane.FactoryId, lane.Open));
     }
 
     public IReadOnlyList<CarView> carViews => _carViews;
@@ -82,10 +87,36 @@ public sealed class CarMgr : Singleton<CarMgr>
         var go = ObjectPool.Instance.Get(CarGroup, Content.TrafficTemplates.CarName(spaceView.CarIndex()), parent, false);
         if (preDic.TryGetValue(spaceView.FactoryID, out var waiting)) waiting.Remove(spaceView);
         if (go is null) return;
-        var car = new CarView(go);
+        var car = ViewOf(go);
         _carViews.Add(car);
         TrafficStats.Instance.CarSpawned(spaceView.FactoryID);
         car.SetData(spaceView);
+    }
+
+    /// <summary>The driver view of a pooled person, made the first time the person is handed out.</summary>
+    public DriverView DriverOf(GameObject person)
+    {
+        if (_driversByModel.TryGetValue(person, out var driver)) return driver;
+        driver = new DriverView(person);
+        _driversByModel[person] = driver;
+        return driver;
+    }
+
+    private CarView ViewOf(GameObject go)
+    {
+        if (_carsByModel.TryGetValue(go, out var car)) return car;
+        car = new CarView(go);
+        _carsByModel[go] = car;
+        return car;
+    }
+
+    // Models die with the scene they were parked under; their views go with them.
+    private void ForgetDestroyedModels()
+    {
+        foreach (var (go, _) in _carsByModel)
+            if (go.IsDestroyed) _carsByModel.Remove(go);
+        foreach (var (go, _) in _driversByModel)
+            if (go.IsDestroyed) _driversByModel.Remove(go);
     }
 
     /// <summary>A parked car of the factory that still needs boxes, picked at random; null when none.</summary>
@@ -108,6 +139,7 @@ public sealed class CarMgr : Singleton<CarMgr>
         preDic.Clear();
         parkCarViews.Clear();
         curTime = intervalTime;
+        ForgetDestroyedModels();
     }
 
     /// <summary>A factory's scene was dropped: its cars go, its requests are forgotten and its gate opens.</summary>
@@ -121,6 +153,7 @@ public sealed class CarMgr : Singleton<CarMgr>
         }
         if (preDic.TryGetValue(id, out var waiting)) waiting.Clear();
         if (id >= 1 && id <= _canMoveGas.Count) _canMoveGas[id - 1] = true;
+        ForgetDestroyedModels();
     }
 
     private void OnAddCar(ParkingSpaceView space)

@@ -9,7 +9,9 @@ namespace Waystop.Game;
 /// One car from its spawn until it drives off: maybe a wash first, then its bay, where its
 /// drivers get out and workers and drones load 20 boxes; once full, with its drivers back and
 /// its factory's gas lane free, maybe the repair shop, then a pump, then away. Every finished
-/// service pays its building's gain to the car's factory.
+/// service pays its building's gain to the car's factory. A view stays with its pooled car model
+/// (see <see cref="CarMgr"/>), so a car taken from the pool again starts a new life on the same
+/// view, lists, callbacks and timers.
 /// </summary>
 public sealed class CarView
 {
@@ -24,7 +26,15 @@ public sealed class CarView
 
     private readonly List<BoxView> _boxes = [];
     private readonly List<DriverView> _driverViews = [];
+    private readonly List<DriverView> _calling = [];
     private readonly TriggerRelay? _trigger;
+    private readonly Action _onReach;
+    private readonly Action _onScheduleOver;
+    private readonly Action<GameObject> _onEnter;
+    private readonly Action _driversGetOut;
+    private readonly Action _stopStar;
+    private Tween? _driverTimer;
+    private Tween? _starTimer;
     private bool _cleared;
     private bool _driversOut;
 
@@ -46,9 +56,11 @@ public sealed class CarView
         overlapCheck = moveProxy.overlapCheck;
         scheduleProxy = go.Find("ScheduleUI")?.GetComponent<ScheduleProxy>();
         _trigger = go.GetComponent<TriggerRelay>();
-        if (_trigger is not null) _trigger.Entered += OnEnterGo;
-        moveProxy.OnReach += OnReach;
-        if (scheduleProxy is not null) scheduleProxy.ScheduleOver += OnScheduleOver;
+        _onReach = OnReach;
+        _onScheduleOver = OnScheduleOver;
+        _onEnter = OnEnterGo;
+        _driversGetOut = DriversGetOut;
+        _stopStar = StopStar;
     }
 
     public GameObject go { get; }
@@ -83,6 +95,7 @@ public sealed class CarView
 
     public void SetData(ParkingSpaceView spaceView)
     {
+        BeginLife();
         FactoryID = spaceView.FactoryID;
         if (ParkViewMgr.Instance.GetPark(FactoryID)?.ItemGO.GetComponent<FactoryLayout>() is { } layout && moveProxy.ai is { } agent)
             agent.Roads = layout.Roads;
@@ -155,13 +168,13 @@ public sealed class CarView
 
     public void RefreshDriver()
     {
-        foreach (var driver in _driverViews.ToArray())
+        foreach (var driver in Calling())
             if (driver.state is DriverState.Idle or DriverState.OutRoom) driver.GoToParkItem();
     }
 
     public void RefreshDriverState()
     {
-        foreach (var driver in _driverViews.ToArray()) driver.RefreshState();
+        foreach (var driver in Calling()) driver.RefreshState();
     }
 
     public void Guide()
@@ -244,7 +257,7 @@ public sealed class CarView
                 slot.SetHold(true);
                 HideIcons();
                 if (gas.Tran.Parent is { } parent) Tran.SetParent(parent, worldPositionStays: true);
-                Send.SendMsg(SendType.SetMoveGas, FactoryID, false);
+                Send.SendMsg(SendType.SetMoveGas, new GasLane(FactoryID, false));
                 CallDriversBack();
                 break;
         }
@@ -257,24 +270,55 @@ public sealed class CarView
         targetParkingSpace?.SetUse(false);
         if (targetParkItem?.type == ParkItemType.Repair) moveProxy.MoveTo_AStar(FactorySite.RepairApproach);
         else DriveToSlot();
-        Send.SendMsg(SendType.RemoveParkCar, this);
+        Send.SendMsg(SendType.RemoveParkCar, new CarMoved(this));
     }
 
     public void ClearData()
     {
         if (_cleared || !go.ActiveSelf) return;
         _cleared = true;
+        // The drivers' timer belongs to this life; the star's keeps running, as it stops the model's own effect.
+        _driverTimer?.Kill();
         scheduleProxy?.StopSchedule();
         moveProxy.ClearMoveData(false);
         overlapCheck?.Close();
-        if (_trigger is not null) _trigger.Entered -= OnEnterGo;
-        moveProxy.OnReach -= OnReach;
-        if (scheduleProxy is not null) scheduleProxy.ScheduleOver -= OnScheduleOver;
+        if (_trigger is not null) _trigger.Entered -= _onEnter;
+        moveProxy.OnReach -= _onReach;
+        if (scheduleProxy is not null) scheduleProxy.ScheduleOver -= _onScheduleOver;
         foreach (var box in _boxes) box.ClearData();
         _boxes.Clear();
         foreach (var driver in _driverViews) driver.ClearData(false);
         _driverViews.Clear();
         ObjectPool.Instance.Recycle(go, true);
+    }
+
+    // Everything a car learns in its life is forgotten before the next one on the same model.
+    private void BeginLife()
+    {
+        _cleared = false;
+        _driversOut = false;
+        targetParkingSpace = null;
+        targetParkItem = null;
+        targetUnlockItem = null;
+        state = default;
+        preCount = 0;
+        driverCount = 0;
+        Speed = BaseSpeed;
+        useItem = false;
+        repaired = false;
+        _boxes.Clear();
+        _driverViews.Clear();
+        if (_trigger is not null) _trigger.Entered += _onEnter;
+        moveProxy.OnReach += _onReach;
+        if (scheduleProxy is not null) scheduleProxy.ScheduleOver += _onScheduleOver;
+    }
+
+    // The drivers called may leave the list (one that boards at once), so each call walks a reused copy.
+    private List<DriverView> Calling()
+    {
+        _calling.Clear();
+        _calling.AddRange(_driverViews);
+        return _calling;
     }
 
     private ParkView? Park() => ParkViewMgr.Instance.parkViewDic.GetValueOrDefault(FactoryID);
@@ -304,7 +348,7 @@ public sealed class CarView
 
     private void CallDriversBack()
     {
-        foreach (var driver in _driverViews.ToArray()) driver.GoToCar();
+        foreach (var driver in Calling()) driver.GoToCar();
         // A car whose drivers never got out has nobody to wait for.
         if (_driverViews.Count == 0) GotoItem();
     }
@@ -327,12 +371,12 @@ public sealed class CarView
                 Tran.SetParent(space.Tran, worldPositionStays: true);
                 space.SetUse(true);
                 CreateDriver();
-                Send.SendMsg(SendType.AddParkCar, this);
+                Send.SendMsg(SendType.AddParkCar, new CarMoved(this));
                 Send.SendMsg(SendType.RefreshWork);
                 break;
             case CarState.Leave:
                 TrafficStats.Instance.CarServed(FactoryID);
-                Send.SendMsg(SendType.RemoveCar, this);
+                Send.SendMsg(SendType.RemoveCar, new CarMoved(this));
                 ClearData();
                 break;
         }
@@ -342,21 +386,23 @@ public sealed class CarView
     {
         var index = targetParkingSpace?.Index ?? 1;
         driverCount = index <= 3 ? 1 : index <= 6 ? 2 : 3;
-        ToolMgr.Timer(DriverDelay, () =>
+        GameSession.Running.Engine.Tweens.Delay(ref _driverTimer, DriverDelay, _driversGetOut);
+    }
+
+    private void DriversGetOut()
+    {
+        if (_cleared) return;
+        var look = (FactoryID - 1) % 3 + 1;
+        for (var i = 1; i <= driverCount; i++)
         {
-            if (_cleared) return;
-            var look = (FactoryID - 1) % 3 + 1;
-            for (var i = 1; i <= driverCount; i++)
-            {
-                var name = TrafficTemplates.DriverName(look, ToolMgr.RangeWithMax(1, TrafficTemplates.DriverLooks));
-                if (ObjectPool.Instance.Get(DriverView.PoolGroup, name, false) is not { } person) continue;
-                var driver = new DriverView(person);
-                _driverViews.Add(driver);
-                driver.SetData(i, this);
-            }
-            _driversOut = true;
-            PreRepairCar();
-        });
+            var name = TrafficTemplates.DriverName(look, ToolMgr.RangeWithMax(1, TrafficTemplates.DriverLooks));
+            if (ObjectPool.Instance.Get(DriverView.PoolGroup, name, false) is not { } person) continue;
+            var driver = CarMgr.Instance.DriverOf(person);
+            _driverViews.Add(driver);
+            driver.SetData(i, this);
+        }
+        _driversOut = true;
+        PreRepairCar();
     }
 
     private void ScheduleStart()
@@ -416,11 +462,13 @@ public sealed class CarView
     {
         if (starFX is not { } star) return;
         star.Play();
-        ToolMgr.Timer(StarTime, star.Stop);
+        GameSession.Running.Engine.Tweens.Delay(ref _starTimer, StarTime, _stopStar);
     }
+
+    private void StopStar() => starFX?.Stop();
 
     private void OnEnterGo(GameObject itemGo)
     {
-        if (itemGo.Tag == FactoryScene.FlowTriggerTag && !repaired && !_cleared) Send.SendMsg(SendType.SetMoveGas, FactoryID, true);
+        if (itemGo.Tag == FactoryScene.FlowTriggerTag && !repaired && !_cleared) Send.SendMsg(SendType.SetMoveGas, new GasLane(FactoryID, true));
     }
 }

@@ -26,7 +26,8 @@ public enum DriverAni
 /// <summary>
 /// A driver out of its parked car: visits the factory's open driver services one by one in
 /// random order, each at most once, pays for each, and waits beside the car until it is called
-/// back to board.
+/// back to board. The view stays with its pooled person, so a person handed out again starts a
+/// new life on the same view.
 /// </summary>
 public sealed class DriverView
 {
@@ -40,13 +41,20 @@ public sealed class DriverView
     public const string WalkBool = "Walk";
     public const string SitTrigger = "Sit";
     public const string BathTrigger = "Bath";
+    public const float PopScale = 1.2f;
+    public const float PopHalfTime = 0.1f;
     private static readonly ParkItemType[] Services = [ParkItemType.Toliet, ParkItemType.Restaurant, ParkItemType.BathRoom, ParkItemType.Shop];
 
     private readonly List<ParkItemType> _targetList = [.. Services];
     private readonly List<ParkItemType> _choices = [];
     private readonly Animator? _nudeAnimator;
     private readonly Action _paid;
+    private readonly Action _onReach;
+    private readonly Action _onScheduleOver;
+    private readonly Action<float> _popStep;
     private Tween? _turn;
+    private Tween? _pop;
+    private Vector3 _popFrom;
     private CarView? _car;
 
     public DriverView(GameObject go)
@@ -60,9 +68,10 @@ public sealed class DriverView
         bathFx = go.Find("BathFX")?.GetComponent<ParticleEmitter>();
         moveProxy = go.GetOrAddComponent<NPCMoveProxy>();
         moveProxy.Bind();
-        if (scheduleProxy is not null) scheduleProxy.ScheduleOver += OnScheduleOver;
-        moveProxy.OnReach += OnReach;
         _paid = SettlementMoney;
+        _onReach = OnReach;
+        _onScheduleOver = OnScheduleOver;
+        _popStep = PopStep;
     }
 
     public GameObject go { get; }
@@ -84,6 +93,7 @@ public sealed class DriverView
 
     public void SetData(int index, CarView carView)
     {
+        BeginLife();
         _car = carView;
         Index = index;
         var parent = carView.Tran.Parent?.Parent?.Parent;
@@ -96,7 +106,7 @@ public sealed class DriverView
         Tran.EulerAngles = new Vector3(0, 90, 0);
         state = DriverState.Idle;
         ShowNude(false);
-        ToolMgr.Spring(Tran, 1.2f);
+        Pop();
         GoToParkItem();
         SetSpeed();
         Guide();
@@ -104,9 +114,11 @@ public sealed class DriverView
 
     public void ClearData(bool isRemove)
     {
+        // A turn still running would pay into the next life of this view.
+        _turn?.Kill();
         scheduleProxy?.StopSchedule();
-        if (scheduleProxy is not null) scheduleProxy.ScheduleOver -= OnScheduleOver;
-        moveProxy.OnReach -= OnReach;
+        if (scheduleProxy is not null) scheduleProxy.ScheduleOver -= _onScheduleOver;
+        moveProxy.OnReach -= _onReach;
         bathFx?.Stop();
         ReleaseSlot();
         if (isRemove) _car?.RemoveDriver(this);
@@ -231,6 +243,29 @@ public sealed class DriverView
                 break;
         }
     }
+
+    // A person handed out again has every service ahead of it and nothing in hand.
+    private void BeginLife()
+    {
+        _targetList.Clear();
+        _targetList.AddRange(Services);
+        targetSit = null;
+        targetItem = null;
+        useItem = null;
+        Speed = BaseSpeed;
+        if (scheduleProxy is not null) scheduleProxy.ScheduleOver += _onScheduleOver;
+        moveProxy.OnReach += _onReach;
+    }
+
+    // A little bounce as the driver steps out, grown and back, played again in its slot.
+    private void Pop()
+    {
+        _pop?.Complete();
+        _popFrom = Tran.LocalScale;
+        GameSession.Running.Engine.Tweens.Value(ref _pop, 0f, 1f, PopHalfTime, _popStep).SetLoops(2, LoopType.Yoyo);
+    }
+
+    private void PopStep(float t) => Tran.LocalScale = Vector3.Lerp(_popFrom, new Vector3(PopScale), t);
 
     private void WalkTo(Vector3 target)
     {

@@ -57,7 +57,7 @@ public sealed class DroneViewMgr : Singleton<DroneViewMgr>
         Build(ParkMgr.Instance.CurFactoryID, slot);
         CurDroneCount++;
         droneUIView?.ReFresh();
-        Send.SendMsg(SendType.DroneTimeOpen, true, slot);
+        Send.SendMsg(SendType.DroneTimeOpen, new DroneTime(true, slot));
     }
 
     public void RemoveDrone(int index)
@@ -137,7 +137,7 @@ public sealed class DroneViewMgr : Singleton<DroneViewMgr>
             }
             timeDic[slot] = 0;
             _removeList.Add(slot);
-            Send.SendMsg(SendType.DroneTimeOpen, false, slot);
+            Send.SendMsg(SendType.DroneTimeOpen, new DroneTime(false, slot));
             Send.SendMsg(SendType.RemoveDrone, slot);
         }
         foreach (var slot in _removeList) timeDic.Remove(slot);

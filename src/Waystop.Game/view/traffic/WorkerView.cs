@@ -26,8 +26,11 @@ public sealed class WorkerView
 
     private readonly List<BoxView> _boxes = [];
     private readonly Transform _carry;
+    private readonly Trip _trip;
     private Tween? _tween;
     private RoutineHandle? _sequence;
+    // The handle of the last trip, started again for the next one.
+    private RoutineHandle? _routine;
 
     public WorkerView(GameObject go)
     {
@@ -38,6 +41,7 @@ public sealed class WorkerView
         moveProxy = go.GetOrAddComponent<NPCMoveProxy>();
         moveProxy.Bind();
         moveProxy.OnReach += OnReach;
+        _trip = new Trip(this);
     }
 
     public GameObject go { get; }
@@ -223,8 +227,8 @@ public sealed class WorkerView
         GameSession.Running.Engine.Tweens.Rotate(ref _tween, Tran, RestEuler, TurnTime);
         AniPlay(false);
         if (!isWorking || _sequence is not null) return;
-        if (state == WorkerState.TakeBox && targetWareTran is not null) _sequence = CoDelegator.Coroutine(GetBox(targetWareTran));
-        else if (state == WorkerState.CarryBox && HasBoxes() && targetCar is { IsCleared: false, state: CarState.Load }) _sequence = CoDelegator.Coroutine(Unload(targetCar));
+        if (state == WorkerState.TakeBox && targetWareTran is not null) _sequence = StartTrip(_trip.ToPile(targetWareTran));
+        else if (state == WorkerState.CarryBox && HasBoxes() && targetCar is { IsCleared: false, state: CarState.Load }) _sequence = StartTrip(_trip.ToCar(targetCar));
         else if (state == WorkerState.CarryBox)
         {
             // The car left while the boxes were on their way: they stay with the worker for the next one.
@@ -233,25 +237,29 @@ public sealed class WorkerView
         }
     }
 
-    private IEnumerator GetBox(Transform pile)
+    private RoutineHandle StartTrip(Trip trip) => _routine = CoDelegator.Coroutine(_routine, trip);
+
+    // The first step of a trip: the boxes' model and where they come from.
+    private void BeginFetch(Transform pile, out Transform start, out int model)
     {
-        var model = ToolMgr.RangeWithMax(1, Content.TrafficTemplates.BoxModels);
-        var step = new WaitSeconds(SequenceTime / Math.Max(1, takeCount));
+        model = ToolMgr.RangeWithMax(1, Content.TrafficTemplates.BoxModels);
         // The pile's boxes stand as its children, one per model.
-        var start = pile.ChildCount >= model ? pile.GetChild(model - 1) : pile;
+        start = pile.ChildCount >= model ? pile.GetChild(model - 1) : pile;
         moveProxy.CloseNav();
         AniPlay(false);
         state = WorkerState.CarryBox;
-        for (var i = 0; i < takeCount; i++)
-        {
-            if (BoxView.Take(model, _carry) is { } box)
-            {
-                box.SetData(start);
-                box.FlyTo(_carry, LayDownPos(), Vector3.Zero, null);
-                _boxes.Add(box);
-            }
-            yield return step;
-        }
+    }
+
+    private void TakeBox(Transform start, int model)
+    {
+        if (BoxView.Take(model, _carry) is not { } box) return;
+        box.SetData(start);
+        box.FlyTo(_carry, LayDownPos(), Vector3.Zero, null);
+        _boxes.Add(box);
+    }
+
+    private void EndFetch()
+    {
         _sequence = null;
         if (targetCar is { IsCleared: false } car) WalkTo(car.layDownTran.Position);
         else
@@ -261,22 +269,22 @@ public sealed class WorkerView
         }
     }
 
-    private IEnumerator Unload(CarView car)
+    private void BeginUnload()
     {
-        var count = Math.Min(carryCount, _boxes.Count);
-        var step = new WaitSeconds(SequenceTime / Math.Max(1, count));
         moveProxy.CloseNav();
         AniPlay(false);
-        var moved = 0;
-        for (var i = 0; i < count && !car.IsCleared; i++)
-        {
-            var box = _boxes[^1];
-            box.FlyTo(car.carTailTran, car.LayDownPos(false), new Vector3(0, 90, 0), null);
-            car.AddBox(box);
-            _boxes.RemoveAt(_boxes.Count - 1);
-            moved++;
-            yield return step;
-        }
+    }
+
+    private void StackBox(CarView car)
+    {
+        var box = _boxes[^1];
+        box.FlyTo(car.carTailTran, car.LayDownPos(false), new Vector3(0, 90, 0), null);
+        car.AddBox(box);
+        _boxes.RemoveAt(_boxes.Count - 1);
+    }
+
+    private void EndUnload(CarView car, int moved)
+    {
         var gain = GatGain(moved);
         if (gain > 0)
         {
@@ -301,5 +309,105 @@ public sealed class WorkerView
         }
         if (!GuideMgr.Instance.GuideScale) Send.SendMsg(SendType.GuideScale, true);
         Work(true);
+    }
+
+    /// <summary>
+    /// A trip to the pile (boxes taken one a step) or to a car (boxes stacked one a step), run as a
+    /// routine. One per worker, started again for every trip, so a trip allocates nothing. Each
+    /// trip restarts its one wait and yields it for every step: once it has run out, every later
+    /// step waits a single frame.
+    /// </summary>
+    private sealed class Trip(WorkerView worker) : IEnumerator
+    {
+        private readonly WaitSeconds _step = new(0);
+        private Transform? _pile;
+        private CarView? _car;
+        private Transform? _start;
+        private int _model;
+        private int _count;
+        private int _moved;
+        private int _index;
+        private bool _begun;
+
+        public object? Current { get; private set; }
+
+        public Trip ToPile(Transform pile)
+        {
+            _pile = pile;
+            _car = null;
+            _begun = false;
+            Current = null;
+            return this;
+        }
+
+        public Trip ToCar(CarView car)
+        {
+            _car = car;
+            _pile = null;
+            _begun = false;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext() => _car is { } car ? Unload(car) : _pile is { } pile && Fetch(pile);
+
+        public void Reset() => throw new NotSupportedException("A trip is started again with ToPile or ToCar.");
+
+        private bool Fetch(Transform pile)
+        {
+            if (!Begin())
+            {
+                worker.BeginFetch(pile, out var start, out _model);
+                _start = start;
+                _step.Restart(SequenceTime / Math.Max(1, worker.takeCount));
+            }
+            if (_index < worker.takeCount)
+            {
+                worker.TakeBox(_start!, _model);
+                return Yield();
+            }
+            _pile = null;
+            worker.EndFetch();
+            return false;
+        }
+
+        private bool Unload(CarView car)
+        {
+            if (!Begin())
+            {
+                _count = Math.Min(worker.carryCount, worker._boxes.Count);
+                _step.Restart(SequenceTime / Math.Max(1, _count));
+                worker.BeginUnload();
+                _moved = 0;
+            }
+            if (_index < _count && !car.IsCleared)
+            {
+                worker.StackBox(car);
+                _moved++;
+                return Yield();
+            }
+            _car = null;
+            worker.EndUnload(car, _moved);
+            return false;
+        }
+
+        // True when resumed after a step (the next box), false on the trip's first call.
+        private bool Begin()
+        {
+            if (_begun)
+            {
+                _index++;
+                return true;
+            }
+            _begun = true;
+            _index = 0;
+            return false;
+        }
+
+        private bool Yield()
+        {
+            Current = _step;
+            return true;
+        }
     }
 }
