@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using Waystop.Engine;
 
 namespace Waystop.Game;
@@ -12,24 +11,26 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
     {
     }
 
-    /// <summary>How long one frame may spend loading tables before the loading screen draws again.</summary>
-    public static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(10);
-
     /// <summary>
-    /// Loads the tables strictly one after another; as many go in one frame as fit its budget,
-    /// so start-up takes a frame or two rather than one frame per table.
+    /// How many tables one frame loads before the loading screen draws again. A count, not a time
+    /// budget: how many frames start-up takes must not depend on the machine's speed, or a seeded
+    /// game would not repeat exactly.
     /// </summary>
+    public const int TablesPerFrame = 6;
+
+    /// <summary>Loads the tables strictly one after another, a few in each frame, so start-up takes a few frames rather than one per table.</summary>
     public IEnumerator Init()
     {
         Log.Info("RefDataMgr Init Start!!!");
-        var frame = Stopwatch.StartNew();
+        var inFrame = 0;
         foreach (var load in TableLoads())
         {
-            if (frame.Elapsed > FrameBudget)
+            if (inFrame == TablesPerFrame)
             {
                 yield return null;
-                frame.Restart();
+                inFrame = 0;
             }
+            inFrame++;
             // A nested load runs on in this frame unless it waits for its asset.
             yield return load;
         }
