@@ -91,5 +91,9 @@ internal sealed class Renderer(TextRenderer text, InterfaceDrawer ui) : IDisposa
     /// <summary>Triangles of the world in the last frame.</summary>
     public int WorldTriangles => _world.Triangles;
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        ui.Dispose();
+    }
 }

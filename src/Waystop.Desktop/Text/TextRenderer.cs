@@ -87,12 +87,24 @@ public sealed class TextRenderer : IDisposable
     {
         // Indexed, not foreach: the list's enumerator would be boxed for every text drawn.
         var glyphs = Layout.Glyphs;
+        var em = Layout.EmSize;
+        PlannedFont? face = null;
+        RaylibFont? run = null;
         for (var i = 0; i < glyphs.Count; i++)
         {
             var glyph = glyphs[i];
             if (glyph.IsSpace) continue;
-            FontOf(glyph.Font, Layout.EmSize).Draw(glyph.Codepoint, topLeft + new Vector2(glyph.X, glyph.Baseline), Layout.EmSize, color);
+            // A new run only where the text changes face (another script), which is rare.
+            if (glyph.Font != face)
+            {
+                if (run is not null) RaylibFont.EndRun();
+                face = glyph.Font;
+                run = FontOf(face, em);
+                run.BeginRun(color);
+            }
+            run!.Add(glyph.Codepoint, topLeft + new Vector2(glyph.X, glyph.Baseline), em);
         }
+        if (run is not null) RaylibFont.EndRun();
     }
 
     /// <summary>Draws one glyph of <paramref name="planned"/> centred on <paramref name="centre"/>, <paramref name="emSize"/> pixels to the em.</summary>
@@ -102,7 +114,10 @@ public sealed class TextRenderer : IDisposable
         var advance = emSize * info.AdvanceWidth(codepoint) / info.UnitsPerEm;
         var ascent = emSize * info.Ascender / info.UnitsPerEm;
         var height = emSize * (info.Ascender - info.Descender) / info.UnitsPerEm;
-        FontOf(planned, emSize).Draw(codepoint, new Vector2(centre.X - advance / 2, centre.Y - height / 2 + ascent), emSize, color);
+        var font = FontOf(planned, emSize);
+        font.BeginRun(color);
+        font.Add(codepoint, new Vector2(centre.X - advance / 2, centre.Y - height / 2 + ascent), emSize);
+        RaylibFont.EndRun();
     }
 
     private RaylibFont FontOf(PlannedFont planned, float emSize)

@@ -17,8 +17,9 @@ namespace Waystop.Desktop.Rendering.Interface;
 /// it draws from is the one hit testing walks, so what is seen is what is hit. The interface hung
 /// over the world is drawn the same way, beneath the screens of its layer.
 /// </summary>
-internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons)
+internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons) : IDisposable
 {
+    private readonly ShapePainter _shapes = new();
     private readonly List<UIElement> _elements = [];
     private Rect? _scissor;
 
@@ -77,7 +78,7 @@ internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons)
     }
 
     /// <summary>A pill button: a darker lip under a body that sinks onto it when pressed, a soft gloss, grey when it cannot be used.</summary>
-    private static void DrawButton(SpriteLook look, Rectangle bounds, float scale, Color color, Button button)
+    private void DrawButton(SpriteLook look, Rectangle bounds, float scale, Color color, Button button)
     {
         if (!button.IsInteractable()) color = new Color((byte)158, (byte)164, (byte)174, color.A);
         var lip = Math.Max(2f, 7 * scale);
@@ -85,11 +86,11 @@ internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons)
         var body = button.IsPressed
             ? new Rectangle(bounds.X, bounds.Y + lip, bounds.Width, bounds.Height - lip)
             : new Rectangle(bounds.X, bounds.Y, bounds.Width, bounds.Height - lip);
-        ShapePainter.Panel(new Rectangle(bounds.X, bounds.Y + lip, bounds.Width, bounds.Height - lip), radius, ShapePainter.Shade(color, 0.68f));
-        ShapePainter.Panel(body, radius, button.IsPressed ? ShapePainter.Shade(color, 0.9f) : color);
+        _shapes.Panel(new Rectangle(bounds.X, bounds.Y + lip, bounds.Width, bounds.Height - lip), radius, ShapePainter.Shade(color, 0.68f));
+        _shapes.Panel(body, radius, button.IsPressed ? ShapePainter.Shade(color, 0.9f) : color);
         var inset = Math.Max(2f, 5 * scale);
         var gloss = new Rectangle(body.X + inset, body.Y + inset * 0.6f, body.Width - 2 * inset, body.Height * 0.42f);
-        ShapePainter.Panel(gloss, Math.Max(0, radius - inset), new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.22f)));
+        _shapes.Panel(gloss, Math.Max(0, radius - inset), new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.22f)));
     }
 
     private void DrawFilled(SpriteLook look, in ElementFrame frame, Color color, Image image)
@@ -130,13 +131,13 @@ internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons)
         switch (look.Shape)
         {
             case SpriteShape.Panel:
-                ShapePainter.Panel(r, look.CornerRadius * scale, color);
+                _shapes.Panel(r, look.CornerRadius * scale, color);
                 break;
             case SpriteShape.Pill:
-                ShapePainter.Pill(r, color);
+                _shapes.Pill(r, color);
                 break;
             case SpriteShape.Disc:
-                ShapePainter.Disc(r, color);
+                _shapes.Disc(r, color);
                 break;
             case SpriteShape.Icon:
                 PaintIcon(look, r, color, silhouette);
@@ -152,15 +153,15 @@ internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons)
         {
             if (silhouette)
             {
-                ShapePainter.Disc(r, tint);
+                _shapes.Disc(r, tint);
                 return;
             }
             var badge = Tint(look.Badge, tint.A / 255f);
             // A white tint keeps the badge's own colour; any other tint (a greyed lock) replaces it.
             if (tint.R != 255 || tint.G != 255 || tint.B != 255) badge = tint;
-            ShapePainter.Disc(r, ShapePainter.Shade(badge, 0.78f));
+            _shapes.Disc(r, ShapePainter.Shade(badge, 0.78f));
             var inner = side * 0.06f;
-            ShapePainter.Disc(new Rectangle(r.X + inner, r.Y, r.Width - 2 * inner, r.Height - 2 * inner), badge);
+            _shapes.Disc(new Rectangle(r.X + inner, r.Y, r.Width - 2 * inner, r.Height - 2 * inner), badge);
         }
         if (icons is null) return;
         var glyphColour = hasBadge ? new Color((byte)255, (byte)255, (byte)255, tint.A) : tint;
@@ -186,6 +187,8 @@ internal sealed class InterfaceDrawer(TextRenderer text, PlannedFont? icons)
     }
 
     private static Vector2 ShadowOffset(Shadow shadow, float scale) => new(shadow.Offset.X * scale, -shadow.Offset.Y * scale);
+
+    public void Dispose() => _shapes.Dispose();
 
     private static (TextAlignment Horizontal, float Vertical) Align(TextAnchor anchor) => anchor switch
     {
