@@ -12,8 +12,9 @@ namespace Waystop.Bench;
 internal static class AllocationSample
 {
     private const double WarmUpSeconds = 600;
+    private const double FreshWarmUpSeconds = 10;
 
-    public static int Run(string secondsText, bool withoutFlyTexts)
+    public static int Run(string secondsText, bool withoutFlyTexts, bool busy = true)
     {
         if (!double.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0))
         {
@@ -21,10 +22,10 @@ internal static class AllocationSample
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("waystop-bench-").FullName;
-        var session = BenchSession.StartBusy(folder);
+        var session = busy ? BenchSession.StartBusy(folder) : BenchSession.StartPlaying();
         try
         {
-            session.RunFor(WarmUpSeconds);
+            session.RunFor(busy ? WarmUpSeconds : FreshWarmUpSeconds);
             if (withoutFlyTexts) FxMgr.Instance.Clear();
             using var listener = new Listener();
             session.RunFor(seconds);

@@ -20,6 +20,8 @@ internal static class Program
                 return AllocationSample.Run(seconds, withoutFlyTexts: false);
             case ["--allocations-busy", var seconds, "--no-fly-texts"]:
                 return AllocationSample.Run(seconds, withoutFlyTexts: true);
+            case ["--allocations", var seconds]:
+                return AllocationSample.Run(seconds, withoutFlyTexts: false, busy: false);
             case ["--throughput"]:
                 Console.Error.WriteLine("--throughput needs the game seconds to run, e.g. --throughput 600");
                 return 2;
