@@ -1,10 +1,10 @@
-using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Extensions.Time.Testing;
 using Raylib_cs;
 using Waystop.Desktop.CommandLine;
 using Waystop.Desktop.Hosting;
 using Waystop.Desktop.Tests.Support;
+using static Waystop.Desktop.Tests.Support.DesktopTools;
 using Waystop.Engine;
 using Waystop.Engine.UI;
 using Waystop.Game;
@@ -33,10 +33,10 @@ public sealed class CollectClickTests
         Thread.Sleep(3000);  // the loading cover lifts and the bars come in
 
         var before = Grab(window!, folder["before.png"], goldBar);
-        Run("xdotool", "mousemove", "--window", window!, Px(collect.X), Px(collect.Y));
-        Run("xdotool", "mousedown", "1");
+        Xdotool("mousemove", "--window", window!, Px(collect.X), Px(collect.Y));
+        Xdotool("mousedown", "1");
         Thread.Sleep(60);
-        Run("xdotool", "mouseup", "1");
+        Xdotool("mouseup", "1");
         Thread.Sleep(1500);
         var after = Grab(window!, folder["after.png"], goldBar);
         process.Signal(WaystopProcess.SigTerm);
@@ -107,18 +107,4 @@ public sealed class CollectClickTests
     }
 
     private static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
-
-    private static string? FindWindow(int pid) =>
-        Run("xdotool", "search", "--all", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture), "--name", "^Waystop$")
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-
-    private static string Run(string tool, params string[] args)
-    {
-        var info = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args) info.ArgumentList.Add(arg);
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return output;
-    }
 }

@@ -1,8 +1,8 @@
 using Microsoft.Extensions.Time.Testing;
-using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Waystop.Desktop.Tests.Support;
+using static Waystop.Desktop.Tests.Support.DesktopTools;
 using Waystop.Engine;
 
 namespace Waystop.Desktop.Tests;
@@ -194,12 +194,6 @@ public sealed class WindowSmokeTests
         return colours.Count;
     }
 
-    private static string? FindWindow(int pid)
-    {
-        var found = Xdotool("search", "--all", "--onlyvisible", "--pid", pid.ToString(), "--name", "^Waystop$");
-        return found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-    }
-
     private static (int Width, int Height) Size(string shellOutput)
     {
         var values = shellOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries)
@@ -207,15 +201,5 @@ public sealed class WindowSmokeTests
             .Where(pair => pair.Length == 2)
             .ToDictionary(pair => pair[0], pair => pair[1]);
         return (int.Parse(values["WIDTH"]), int.Parse(values["HEIGHT"]));
-    }
-
-    private static string Xdotool(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args) info.ArgumentList.Add(arg);
-        using var xdotool = Process.Start(info)!;
-        var output = xdotool.StandardOutput.ReadToEnd();
-        xdotool.WaitForExit();
-        return output;
     }
 }

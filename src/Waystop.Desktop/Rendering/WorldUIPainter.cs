@@ -41,8 +41,8 @@ internal sealed class WorldUIPainter(TextRenderer text)
         }
     }
 
-    /// <summary>Whether a graphic hangs over the world (its canvas is a world canvas): this painter draws it, the screens' drawer leaves it.</summary>
-    internal static bool OverWorld(Graphic graphic)
+    /// <summary>Whether a graphic hangs over the world (its canvas is a world canvas).</summary>
+    private static bool OverWorld(Graphic graphic)
     {
         for (var t = graphic.Transform; t is not null; t = t.Parent)
             if (t.GameObject.GetComponent<Canvas>() is not null) return t.GameObject.GetComponent<WorldCanvas>() is not null;
