@@ -1,3 +1,4 @@
+using System.Numerics;
 using Waystop.Engine;
 
 namespace Waystop.Game;
@@ -206,13 +207,13 @@ public sealed class GameSession : IDisposable
     /// A press at <paramref name="from"/>, a move to <paramref name="to"/> in a few steps and a release there, as a
     /// finger dragging the scene or a list (screen pixels).
     /// </summary>
-    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to)
+    public void Drag(Vector2 from, Vector2 to)
     {
         using var _ = Enter();
         const int Steps = 4;
         var input = WorldInput.Instance;
         input.PointerDown(from);
-        for (var i = 1; i <= Steps; i++) input.PointerMove(System.Numerics.Vector2.Lerp(from, to, i / (float)Steps));
+        for (var i = 1; i <= Steps; i++) input.PointerMove(Vector2.Lerp(from, to, i / (float)Steps));
         input.PointerUp(to);
     }
 
