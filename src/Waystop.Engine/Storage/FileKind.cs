@@ -54,14 +54,14 @@ internal static class FileKinds
     private static FileKind OfLinux(string path)
     {
         // statx has the same layout on every architecture, unlike stat.
-        var buffer = new byte[256];
-        if (Statx(CurrentDirectory, path, 0, StatxType, buffer) != 0)
+        Span<byte> buffer = stackalloc byte[256];
+        if (Statx(CurrentDirectory, path, 0, StatxType, ref MemoryMarshal.GetReference(buffer)) != 0)
         {
             var errno = Marshal.GetLastPInvokeError();
             if (errno is NoSuchFile or NotADirectory) return FileKind.Missing;
             throw new IOException($"cannot look at {path} ({Marshal.GetPInvokeErrorMessage(errno)})");
         }
-        return (BitConverter.ToUInt16(buffer, StatxModeOffset) & TypeMask) switch
+        return (BitConverter.ToUInt16(buffer[StatxModeOffset..]) & TypeMask) switch
         {
             DirectoryType => FileKind.Directory,
             FifoType => FileKind.Pipe,
@@ -72,5 +72,5 @@ internal static class FileKinds
     }
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
-    private static extern int Statx(int dirfd, string path, int flags, uint mask, [Out] byte[] buffer);
+    private static extern int Statx(int dirfd, string path, int flags, uint mask, ref byte buffer);
 }

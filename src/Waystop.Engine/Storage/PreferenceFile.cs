@@ -9,7 +9,7 @@ internal readonly record struct DroppedEntry(string Key, string Reason);
 /// <summary>What a prefs file that parsed holds: its entries, its last-seen time and the entries it refused.</summary>
 internal sealed class PreferenceFileContents
 {
-    public Dictionary<string, object> Values { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, PreferenceValue> Values { get; } = new(StringComparer.Ordinal);
     public DateTimeOffset? LastSeen { get; set; }
     public List<DroppedEntry> Dropped { get; } = [];
 }
@@ -23,15 +23,30 @@ internal static class PreferenceFile
 {
     public const string LastSeenKey = "$LastSeen";
 
-    private const string LastSeenFormat = "O";
+    public const string LastSeenFormat = "O";
 
-    public static void Write(Stream stream, IReadOnlyDictionary<string, object> values, DateTimeOffset lastSeen)
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>
+    /// Whether UTF-8 bytes hold one JSON object, checked without building anything: the quick look
+    /// taken at the current file before it becomes the backup. False means only "not shown to
+    /// parse"; <see cref="TryParse"/> has the last word.
+    /// </summary>
+    public static bool IsJsonObject(ReadOnlySpan<byte> utf8)
     {
-        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-        writer.WriteStartObject();
-        WriteEntry(writer, LastSeenKey, lastSeen.ToUniversalTime().ToString(LastSeenFormat, CultureInfo.InvariantCulture));
-        foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal)) WriteEntry(writer, key, value);
-        writer.WriteEndObject();
+        if (utf8.StartsWith(Utf8Bom)) utf8 = utf8[Utf8Bom.Length..];
+        var reader = new Utf8JsonReader(utf8);
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+            reader.Skip();
+            // Anything but white space after the object makes the next read throw.
+            return !reader.Read();
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
     }
 
     /// <summary>
@@ -70,22 +85,22 @@ internal static class PreferenceFile
             return;
         }
         var value = ReadEntry(property.Value, out var reason);
-        if (value is not null && isLastSeen) value = ReadLastSeen(value, out reason);
         if (value is null) contents.Dropped.Add(new DroppedEntry(key, reason));
-        else if (isLastSeen) contents.LastSeen = (DateTimeOffset)value;
-        else contents.Values[key] = value;
+        else if (!isLastSeen) contents.Values[key] = value;
+        else if (ReadLastSeen(value, out reason) is { } lastSeen) contents.LastSeen = lastSeen;
+        else contents.Dropped.Add(new DroppedEntry(key, reason));
     }
 
-    private static object? ReadLastSeen(object value, out string reason)
+    private static DateTimeOffset? ReadLastSeen(PreferenceValue value, out string reason)
     {
         reason = "it is not a round-trip date-time text";
-        return value is string text && DateTimeOffset.TryParseExact(
-            text, LastSeenFormat, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var time)
+        return value.Type == PreferenceType.Text && DateTimeOffset.TryParseExact(
+            value.Text, LastSeenFormat, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var time)
             ? time
             : null;
     }
 
-    private static object? ReadEntry(JsonElement entry, out string reason)
+    private static PreferenceValue? ReadEntry(JsonElement entry, out string reason)
     {
         if (entry.ValueKind != JsonValueKind.Object)
         {
@@ -106,21 +121,21 @@ internal static class PreferenceFile
         reason = $"its value {Shorten(value.GetRawText())} is not a valid {typeName}";
         return typeName switch
         {
-            "int" => value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) ? (object)i : null,
-            "float" => ReadFloat(value),
-            "string" => value.ValueKind == JsonValueKind.String ? value.GetString() : null,
+            "int" => value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) ? PreferenceValue.Of(i) : null,
+            "float" => ReadFloat(value) is { } f ? PreferenceValue.Of(f) : null,
+            "string" => value.ValueKind == JsonValueKind.String ? PreferenceValue.Of(value.GetString()!) : null,
             _ => Unknown(typeName, out reason),
         };
     }
 
-    private static object? Unknown(string? typeName, out string reason)
+    private static PreferenceValue? Unknown(string? typeName, out string reason)
     {
         reason = $"its type {Shorten(typeName ?? "")} is unknown";
         return null;
     }
 
     // Finite floats are JSON numbers; non-finite ones are texts ("NaN", "Infinity", "-Infinity").
-    private static object? ReadFloat(JsonElement value) => value.ValueKind switch
+    private static float? ReadFloat(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.Number when value.TryGetSingle(out var f) && float.IsFinite(f) => f,
         JsonValueKind.String when float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => f,
@@ -128,27 +143,4 @@ internal static class PreferenceFile
     };
 
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
-
-    private static void WriteEntry(Utf8JsonWriter writer, string key, object value)
-    {
-        writer.WriteStartObject(key);
-        switch (value)
-        {
-            case int i:
-                writer.WriteString("type", "int");
-                writer.WriteNumber("value", i);
-                break;
-            case float f:
-                writer.WriteString("type", "float");
-                // Non-finite floats are not JSON numbers; keep them as text.
-                if (float.IsFinite(f)) writer.WriteNumber("value", f);
-                else writer.WriteString("value", f.ToString("R", CultureInfo.InvariantCulture));
-                break;
-            case string s:
-                writer.WriteString("type", "string");
-                writer.WriteString("value", s);
-                break;
-        }
-        writer.WriteEndObject();
-    }
 }

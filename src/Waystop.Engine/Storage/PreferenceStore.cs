@@ -12,7 +12,8 @@ public sealed class PreferenceStore
     public const string FileName = "prefs.json";
     public static readonly TimeSpan AutosaveInterval = TimeSpan.FromSeconds(5);
 
-    private readonly Dictionary<string, object> _values;
+    private readonly Dictionary<string, PreferenceValue> _values;
+    private readonly PreferenceFileWriter _writer = new();
     private readonly SaveFiles? _files;
     private readonly TimeProvider _clock;
     private long _lastAttempt;
@@ -79,21 +80,44 @@ public sealed class PreferenceStore
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Type == PreferenceType.Int ? v.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Type == PreferenceType.Float ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Type == PreferenceType.Text ? v.Text : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, value);
-    public void SetFloat(string key, float value) => Set(key, value);
-    public void SetString(string key, string value) => Set(key, value ?? "");
+    public void SetInt(string key, int value)
+    {
+        if (Existing(key) is { } v ? v.Set(value) : Add(key, PreferenceValue.Of(value))) _changes++;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        if (Existing(key) is { } v ? v.Set(value) : Add(key, PreferenceValue.Of(value))) _changes++;
+    }
+
+    public void SetString(string key, string value)
+    {
+        value ??= "";
+        if (Existing(key) is { } v ? v.Set(value) : Add(key, PreferenceValue.Of(value))) _changes++;
+    }
+
+    /// <summary>
+    /// Stores a text given as characters, such as an amount formatted on the stack: the key's value
+    /// keeps its own copy, so values stored every few seconds make no strings.
+    /// </summary>
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        if (Existing(key) is { } v ? v.Set(value) : Add(key, PreferenceValue.Of(value))) _changes++;
+    }
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) _changes++;
+        if (!_values.Remove(key)) return;
+        _changes++;
+        _writer.KeysChanged();
     }
 
     public void DeleteAll()
@@ -101,6 +125,7 @@ public sealed class PreferenceStore
         if (_values.Count == 0) return;
         _values.Clear();
         _changes++;
+        _writer.KeysChanged();
     }
 
     /// <summary>
@@ -130,12 +155,14 @@ public sealed class PreferenceStore
 
     private bool HasSomethingToWrite => IsDirty || SaveError is not null || _playing;
 
-    private void Set(string key, object value)
+    private PreferenceValue? Existing(string key) => _values.GetValueOrDefault(key);
+
+    private bool Add(string key, PreferenceValue value)
     {
         if (key == PreferenceFile.LastSeenKey) throw new ArgumentException($"The key {key} is the store's own.", nameof(key));
-        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
-        _values[key] = value;
-        _changes++;
+        _values.Add(key, value);
+        _writer.KeysChanged();
+        return true;
     }
 
     private void Write()
@@ -150,7 +177,7 @@ public sealed class PreferenceStore
         try
         {
             var now = _clock.GetUtcNow();
-            _files.Write(stream => PreferenceFile.Write(stream, _values, now), now);
+            _files.Write(_writer.Write(_values, now), now);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -10,8 +10,9 @@ internal sealed class SaveFiles
 {
     private SaveFiles(string directory, string fileName)
     {
-        Folder = directory;
-        MainPath = Path.Combine(directory, fileName);
+        // Full paths once, so the file calls of every autosave need not work them out again.
+        Folder = Path.GetFullPath(directory);
+        MainPath = Path.Combine(Folder, fileName);
         BackupPath = MainPath + ".bak";
         TempPath = MainPath + ".tmp";
     }
@@ -20,6 +21,10 @@ internal sealed class SaveFiles
     public string MainPath { get; }
     public string BackupPath { get; }
     public string TempPath { get; }
+
+    // Larger files (none the game writes) skip the quick look and are parsed in full.
+    private const long MaxQuickLook = 64L * 1024 * 1024;
+    private byte[] _readBuffer = [];
 
     /// <summary>Test hook: runs after the temporary file is written and before it replaces the old one.</summary>
     public Action? BeforeReplace { get; set; }
@@ -103,18 +108,18 @@ internal sealed class SaveFiles
     }
 
     /// <summary>Writes the file atomically; throws on any file-system error, leaving the files on disk as they were.</summary>
-    public void Write(Action<Stream> writeContents, DateTimeOffset now)
+    public void Write(ReadOnlySpan<byte> contents, DateTimeOffset now)
     {
         // The folder may have been removed while the game ran.
-        Directory.CreateDirectory(Folder);
+        if (KindOf(Folder, Folder) == FileKind.Missing) Directory.CreateDirectory(Folder);
         // A fresh file every time: opening whatever was left at this name could wait on a pipe.
-        File.Delete(TempPath);
+        if (KindOf(Folder, TempPath) != FileKind.Missing) File.Delete(TempPath);
         try
         {
-            using (var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var file = File.OpenHandle(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                writeContents(stream);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(file, contents, 0);
+                RandomAccess.FlushToDisk(file);
             }
             BeforeReplace?.Invoke();
             KeepCurrentAsBackup(now);
@@ -140,16 +145,35 @@ internal sealed class SaveFiles
         Log.Error($"PreferenceStore: {MainPath} was damaged on disk; kept it as {aside} and left the backup as it was");
     }
 
+    // The quick look into a reused buffer settles the usual case without building the file's contents;
+    // only a file it cannot vouch for is parsed in full, so both checks agree on what parses.
     private bool ParsesQuietly(string path)
     {
         try
         {
-            return PreferenceFile.TryParse(File.ReadAllText(path), out _, out _);
+            return PreferenceFile.IsJsonObject(ReadIntoBuffer(path))
+                || PreferenceFile.TryParse(File.ReadAllText(path), out _, out _);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
         }
+    }
+
+    private ReadOnlySpan<byte> ReadIntoBuffer(string path)
+    {
+        using var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var length = RandomAccess.GetLength(file);
+        if (length > MaxQuickLook) return [];
+        if (_readBuffer.Length < length) _readBuffer = new byte[Math.Max(length, 2L * _readBuffer.Length)];
+        var read = 0;
+        while (read < length)
+        {
+            var n = RandomAccess.Read(file, _readBuffer.AsSpan(read, (int)length - read), read);
+            if (n == 0) break;
+            read += n;
+        }
+        return _readBuffer.AsSpan(0, read);
     }
 
     private void DeleteTempQuietly()

@@ -92,7 +92,8 @@ public static class LocalSave
             Log.Error($"LocalSave: refused to store {amount} under {key}; kept the previous value");
             return;
         }
-        SetString(key, AmountText(amount));
+        Span<char> text = stackalloc char[AmountTextLength];
+        Store.SetString(key, text[..FormatAmount(amount, text)]);
     }
 
     /// <summary>Reads an amount; text that is not a number gives 0.</summary>
@@ -126,8 +127,12 @@ public static class LocalSave
         Util.TryDoubleParse(GetString(key, AmountText(defaultValue)), out amount);
 
     /// <summary>Stores seconds since the Unix epoch as decimal text.</summary>
-    public static void SetTimeStamp(string key, long seconds) =>
-        SetString(key, seconds.ToString(CultureInfo.InvariantCulture));
+    public static void SetTimeStamp(string key, long seconds)
+    {
+        Span<char> text = stackalloc char[20];
+        seconds.TryFormat(text, out var length, default, CultureInfo.InvariantCulture);
+        Store.SetString(key, text[..length]);
+    }
 
     /// <summary>
     /// Reads seconds since the Unix epoch; absent, it gives <paramref name="defaultValue"/>, and so
@@ -179,18 +184,28 @@ public static class LocalSave
 
     private static string KeyText(object obj) => FormattableString.Invariant($"{obj}");
 
+    private static string AmountText(double amount)
+    {
+        Span<char> text = stackalloc char[AmountTextLength];
+        return new string(text[..FormatAmount(amount, text)]);
+    }
+
     // BigInteger writes the double's exact integer value; the "0" pattern would stop after 15
     // significant digits and read back a different amount. Halves round away from zero as
     // the "0" pattern does.
-    // A whole amount within a long's range is written by the long, to the same digits: the pots are
-    // stored every few seconds, and BigInteger's text builds a few arrays each time.
-    private static string AmountText(double amount)
+    // A whole amount within a long's range is written by the long, to the same digits: pots and
+    // missions store their amounts every few seconds, and BigInteger's text builds a few arrays each time.
+    private static int FormatAmount(double amount, Span<char> text)
     {
         var whole = Math.Round(amount, MidpointRounding.AwayFromZero);
-        return Math.Abs(whole) < LongRange
-            ? ((long)whole).ToString(CultureInfo.InvariantCulture)
-            : new BigInteger(whole).ToString(CultureInfo.InvariantCulture);
+        int length;
+        if (Math.Abs(whole) < LongRange) ((long)whole).TryFormat(text, out length, default, CultureInfo.InvariantCulture);
+        else new BigInteger(whole).TryFormat(text, out length, default, CultureInfo.InvariantCulture);
+        return length;
     }
+
+    // The largest double has 309 digits; a sign makes 310.
+    private const int AmountTextLength = 320;
 
     // 2^63: every whole double below it in size converts to a long exactly.
     private const double LongRange = 9223372036854775808d;

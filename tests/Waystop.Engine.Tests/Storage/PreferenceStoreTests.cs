@@ -333,6 +333,56 @@ public sealed class PreferenceStoreTests : IDisposable
             log.Messages(LogLevel.Error));
     }
 
+    public static TheoryData<byte[]> ParsingFiles => new()
+    {
+        // A byte-order mark, which the full parse skips.
+        (byte[])[0xEF, 0xBB, 0xBF, .."{\"Gold\":{\"type\":\"string\",\"value\":\"200\"}}"u8.ToArray()],
+        // A stray byte that is not UTF-8 inside a text, which the full parse reads as a replacement character.
+        (byte[])[.."{\"Gold\":{\"type\":\"string\",\"value\":\"2"u8.ToArray(), 0xFF, .."0\"}}"u8.ToArray()],
+        "\n  {}  \n"u8.ToArray(),
+        // UTF-16 with its mark, which the full parse decodes.
+        System.Text.Encoding.Unicode.GetPreamble().Concat(System.Text.Encoding.Unicode.GetBytes("{\"Gold\":{\"type\":\"int\",\"value\":2}}")).ToArray(),
+    };
+
+    [Theory]
+    [MemberData(nameof(ParsingFiles))]
+    public void A_current_file_that_parses_becomes_the_backup_however_it_is_written(byte[] file)
+    {
+        var store = Open();
+        File.WriteAllBytes(FilePath, file);
+        store.SetString("Gold", "300");
+        using var log = Log.Capture();
+
+        store.Flush();
+
+        Assert.Equal(file, File.ReadAllBytes(BackupPath));
+        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.Empty(Directory.GetFiles(_dir, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_text_given_as_characters_is_kept_as_its_own_copy()
+    {
+        var store = Open();
+        var chars = "12345".ToCharArray();
+        store.SetString("Pot", chars);
+        chars[0] = '9';
+        Assert.Equal("12345", store.GetString("Pot"));
+        store.Flush();
+
+        store.SetString("Pot", "12345".AsSpan());
+        Assert.False(store.IsDirty);
+        store.SetString("Pot", "123456789012".AsSpan());
+        Assert.True(store.IsDirty);
+        store.SetString("Pot", "77");
+        store.SetString("Pot", "8".AsSpan());
+        store.Flush();
+
+        Assert.Equal("8", Open().GetString("Pot"));
+        store.SetInt("Pot", 8);
+        Assert.Equal("none", store.GetString("Pot", "none"));
+    }
+
     [Fact]
     public void Autosave_writes_once_five_seconds_have_passed_while_dirty()
     {
