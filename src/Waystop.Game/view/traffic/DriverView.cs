@@ -43,6 +43,10 @@ public sealed class DriverView
     public const string BathTrigger = "Bath";
     public const float PopScale = 1.2f;
     public const float PopHalfTime = 0.1f;
+
+    /// <summary>The most drivers a factory has out at once: one per car in bays 1 to 3, two in 4 to 6, three in 7 to 10.</summary>
+    public const int MostAtOnce = 3 * 1 + 3 * 2 + 4 * 3;
+
     private static readonly ParkItemType[] Services = [ParkItemType.Toliet, ParkItemType.Restaurant, ParkItemType.BathRoom, ParkItemType.Shop];
 
     private readonly List<ParkItemType> _targetList = [.. Services];
@@ -72,6 +76,21 @@ public sealed class DriverView
         _onReach = OnReach;
         _onScheduleOver = OnScheduleOver;
         _popStep = PopStep;
+    }
+
+    /// <summary>The factory's set of looks: the first three factories each have their own, the next three repeat them.</summary>
+    public static int FactoryLook(int factoryID) => (factoryID - 1) % Content.TrafficTemplates.FactoryLooks + 1;
+
+    /// <summary>
+    /// Parks enough people of every look of the factory for its busiest moment, each with its
+    /// view, so new people are never made in play (the look of each is picked at random); for loading.
+    /// </summary>
+    public static void Warm(int factoryID)
+    {
+        var factoryLook = FactoryLook(factoryID);
+        for (var look = 1; look <= Content.TrafficTemplates.DriverLooks; look++)
+            foreach (var person in ObjectPool.Instance.Warm(PoolGroup, Content.TrafficTemplates.DriverName(factoryLook, look), MostAtOnce))
+                CarMgr.Instance.DriverOf(person);
     }
 
     public GameObject go { get; }
