@@ -44,6 +44,9 @@ public sealed class DriverView
     public const float PopScale = 1.2f;
     public const float PopHalfTime = 0.1f;
 
+    // Corners of a walk across the factory, with room to spare.
+    private const int PathRoom = 16;
+
     /// <summary>The most drivers a factory has out at once: one per car in bays 1 to 3, two in 4 to 6, three in 7 to 10.</summary>
     public const int MostAtOnce = 3 * 1 + 3 * 2 + 4 * 3;
 
@@ -76,6 +79,7 @@ public sealed class DriverView
         _onReach = OnReach;
         _onScheduleOver = OnScheduleOver;
         _popStep = PopStep;
+        PrepareFirstLife();
     }
 
     /// <summary>The factory's set of looks: the first three factories each have their own, the next three repeat them.</summary>
@@ -261,6 +265,19 @@ public sealed class DriverView
                 Send.SendMsg(SendType.Guide);
                 break;
         }
+    }
+
+    // What a life makes the first time is made with the view instead: for a person made ahead
+    // at load, so its first life in play makes nothing. Tweens made here are stopped at once.
+    private void PrepareFirstLife()
+    {
+        var tweens = GameSession.Running.Engine.Tweens;
+        tweens.Rotate(ref _turn, Tran, Vector3.Zero, TurnTime).Kill();
+        tweens.Value(ref _pop, 0f, 1f, PopHalfTime, _popStep).Kill();
+        scheduleProxy?.Prepare();
+        moveProxy.nav?.ReservePath(PathRoom);
+        // An unset switch reads as off, so setting it off changes nothing but makes its room.
+        animator?.SetBool(WalkBool, false);
     }
 
     // A person handed out again has every service ahead of it and nothing in hand.
