@@ -250,7 +250,9 @@ public sealed class GameObject
     private void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children) child.GameObject.SetSceneRecursive(scene);
+        // By index: a foreach over the read-only list would box its enumerator for every object moved.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.SetSceneRecursive(scene);
     }
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
