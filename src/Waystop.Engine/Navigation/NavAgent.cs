@@ -29,6 +29,9 @@ public abstract class NavAgent : Component
 
     public IReadOnlyList<Vector3> Path => _path;
 
+    /// <summary>Makes room for paths of up to <paramref name="points"/> points now, so the first walks make none.</summary>
+    public void ReservePath(int points) => _path.EnsureCapacity(points);
+
     /// <summary>Plans a path to <paramref name="target"/>; false, and no path, when it cannot be reached.</summary>
     public bool SetDestination(Vector3 target)
     {

@@ -6,23 +6,30 @@ namespace Waystop.Engine.Navigation;
 /// Walkable ground for people: square cells on the x–z plane from <see cref="Origin"/>, each
 /// walkable or blocked. Paths go by A* over the eight neighbours (never cutting a blocked
 /// corner), are pulled straight wherever the line between two points stays on walkable cells,
-/// and are cached per pair of cells until the grid changes. A full cache gives its oldest
-/// path's room to the new one, so a park that runs for hours keeps planning without garbage.
+/// and are cached per pair of cells until the grid changes. The cache is made whole with the
+/// grid: its paths' cells share one ring of storage, and a full cache (or ring) gives its oldest
+/// paths' room to the new one, so people walking new ways after hours of play make no garbage.
 /// </summary>
 public sealed class WalkGrid : IPathGraph
 {
-    private const int MaxCachedPaths = 4096;
+    private const int DefaultCachedPaths = 4096;
+    // Room for the cache's paths at 32 cells each: people's walks in a factory average 34.
+    private const int DefaultCachedCells = DefaultCachedPaths * 32;
     private const float Diagonal = 1.41421356f;
 
     private readonly bool[] _blocked;
-    // Sized for a full cache up front: growing it would be garbage in the middle of play.
-    private readonly Dictionary<(int, int), Route> _cache = new(MaxCachedPaths);
-    private readonly Queue<Route> _oldestFirst = new(MaxCachedPaths);
+    private readonly PathCache _cache;
     private readonly PathSearch _search = new();
     private readonly List<int> _cells = [];
-    private readonly List<Vector3> _scratch = [];
 
     public WalkGrid(Vector3 origin, float cellSize, int width, int depth)
+        : this(origin, cellSize, width, depth, DefaultCachedPaths, DefaultCachedCells)
+    {
+    }
+
+    /// <param name="cachedPaths">The most paths the cache holds.</param>
+    /// <param name="cachedCells">The cells of all cached paths together (a longer path makes the ring grow).</param>
+    internal WalkGrid(Vector3 origin, float cellSize, int width, int depth, int cachedPaths, int cachedCells)
     {
         if (cellSize <= 0 || width <= 0 || depth <= 0) throw new ArgumentException("A walk grid needs a positive cell size and at least one cell.");
         Origin = origin;
@@ -30,6 +37,7 @@ public sealed class WalkGrid : IPathGraph
         Width = width;
         Depth = depth;
         _blocked = new bool[width * depth];
+        _cache = new PathCache(cachedPaths, cachedCells);
     }
 
     public Vector3 Origin { get; }
@@ -51,7 +59,7 @@ public sealed class WalkGrid : IPathGraph
     {
         if (x < 0 || z < 0 || x >= Width || z >= Depth) return;
         _blocked[x + z * Width] = !walkable;
-        ClearCache();
+        _cache.Clear();
     }
 
     /// <summary>Blocks every cell whose centre lies in the ground rectangle between two corners.</summary>
@@ -65,7 +73,7 @@ public sealed class WalkGrid : IPathGraph
             var c = CentreOf(x, z);
             if (c.X >= min.X && c.X <= max.X && c.Z >= min.Z && c.Z <= max.Z) _blocked[x + z * Width] = true;
         }
-        ClearCache();
+        _cache.Clear();
     }
 
     /// <summary>The cell holding a point, clamped to the grid.</summary>
@@ -83,14 +91,10 @@ public sealed class WalkGrid : IPathGraph
     {
         path.Clear();
         if (NearestWalkable(from) is not { } start || NearestWalkable(to) is not { } goal) return false;
-        var route = CachedPath(start, goal);
-        if (!route.Found) return false;
-        var cells = route.Cells;
-        path.Add(from);
-        for (var i = 1; i < route.Count - 1; i++) path.Add(cells[i]);
+        if (!CachedPath(start, goal, out var cells)) return false;
         var (gx, gz) = CellOf(to);
-        path.Add(InGrid(to) && gx + gz * Width == goal ? to : cells[route.Count - 1]);
-        Smooth(path);
+        var end = InGrid(to) && gx + gz * Width == goal ? to : cells[^1];
+        Smooth(from, cells, end, path);
         return true;
     }
 
@@ -138,52 +142,32 @@ public sealed class WalkGrid : IPathGraph
         return lx >= 0 && lz >= 0 && lx < Width && lz < Depth;
     }
 
-    private Route CachedPath(int start, int goal)
+    private bool CachedPath(int start, int goal, out ReadOnlySpan<Vector3> cells)
     {
-        if (_cache.TryGetValue((start, goal), out var cached)) return cached;
-        var route = _oldestFirst.Count >= MaxCachedPaths ? _oldestFirst.Dequeue() : new Route();
-        _cache.Remove(route.Key);
-        route.Key = (start, goal);
-        route.Found = _search.Find(this, start, goal, _cells);
-        route.Count = route.Found ? _cells.Count : 0;
-        if (route.Cells.Length < route.Count) route.Cells = new Vector3[Math.Max(route.Count, route.Cells.Length * 2)];
-        for (var i = 0; i < route.Count; i++) route.Cells[i] = CentreOf(_cells[i] % Width, _cells[i] / Width);
-        _cache[route.Key] = route;
-        _oldestFirst.Enqueue(route);
-        return route;
+        if (_cache.TryGet(start, goal, out var found, out cells)) return found;
+        found = _search.Find(this, start, goal, _cells);
+        var stored = _cache.Store(start, goal, found, found ? _cells.Count : 0);
+        for (var i = 0; i < stored.Length; i++) stored[i] = CentreOf(_cells[i] % Width, _cells[i] / Width);
+        cells = stored;
+        return found;
     }
 
-    private void ClearCache()
+    // The walk from `from` over the path's inner cell centres to `end`, with every corner the
+    // walker can see past dropped, so paths run straight across open ground. Only the corners
+    // kept go into `path`, so a walker's list stays as short as its walk.
+    private void Smooth(Vector3 from, ReadOnlySpan<Vector3> cells, Vector3 end, List<Vector3> path)
     {
-        _cache.Clear();
-        _oldestFirst.Clear();
-    }
-
-    /// <summary>A cached path: the cell centres from start to goal, in an array that outlives the path it first held.</summary>
-    private sealed class Route
-    {
-        public (int Start, int Goal) Key = (-1, -1);
-        public Vector3[] Cells = [];
-        public int Count;
-        public bool Found;
-    }
-
-    // Drops every corner the walker can see past, so paths run straight across open ground.
-    private void Smooth(List<Vector3> path)
-    {
-        if (path.Count < 3) return;
-        _scratch.Clear();
-        _scratch.Add(path[0]);
+        var count = Math.Max(cells.Length, 2);
+        Vector3 PointAt(int i, ReadOnlySpan<Vector3> inner) => i == 0 ? from : i == count - 1 ? end : inner[i];
+        path.Add(from);
         var anchor = 0;
-        for (var i = 2; i < path.Count; i++)
+        for (var i = 2; i < count; i++)
         {
-            if (LineOfSight(path[anchor], path[i])) continue;
-            _scratch.Add(path[i - 1]);
+            if (LineOfSight(PointAt(anchor, cells), PointAt(i, cells))) continue;
+            path.Add(PointAt(i - 1, cells));
             anchor = i - 1;
         }
-        _scratch.Add(path[^1]);
-        path.Clear();
-        path.AddRange(_scratch);
+        path.Add(end);
     }
 
     // The walkable cell nearest a point, searching outwards ring by ring.

@@ -250,7 +250,9 @@ public sealed class GameObject
     private void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children) child.GameObject.SetSceneRecursive(scene);
+        // By index: a foreach over the read-only list would box its enumerator for every object moved.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.SetSceneRecursive(scene);
     }
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
@@ -308,7 +310,7 @@ internal interface ICloneOnInstantiate
 
 /// <summary>
 /// Copies a component's fields into its clone. References into the cloned tree are pointed at
-/// the clone's counterparts; lists and arrays are copied so clones never share them.
+/// the clone's counterparts; lists, sets, dictionaries and arrays are copied so clones never share them.
 /// </summary>
 internal static class ComponentCloner
 {
@@ -338,6 +340,9 @@ internal static class ComponentCloner
                 var listCopy = (IList)Activator.CreateInstance(value.GetType())!;
                 foreach (var item in list) listCopy.Add(CopyValue(item, map));
                 return listCopy;
+            case not null when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(HashSet<>):
+                // Sets hold plain values (an animator's triggers), so a copy of the members will do.
+                return Activator.CreateInstance(value.GetType(), value)!;
             case IDictionary dict when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
                 var dictCopy = (IDictionary)Activator.CreateInstance(value.GetType())!;
                 foreach (DictionaryEntry e in dict) dictCopy[e.Key] = CopyValue(e.Value, map);

@@ -13,32 +13,59 @@ public enum PathType
 
 /// <summary>
 /// Moves a transform from where it is through a list of waypoints at an even speed along the path.
+/// Its buffers outlive a pass: played again through as many waypoints, it allocates nothing.
 /// </summary>
 internal sealed class PathTween : Tween
 {
     private readonly Transform _transform;
-    private readonly Vector3[] _waypoints;
-    private readonly bool _local;
-    private readonly PathType _type;
-    private readonly int _resolution;
+    private Vector3[] _waypoints = [];
+    private PathType _type;
+    private int _resolution;
+    private Vector3[] _controls = [];
+    private Vector3[] _samples = [];
     private Vector3[] _points = [];
     private float[] _distances = [];
 
-    public PathTween(Transform transform, Vector3[] waypoints, float duration, bool local, PathType type, int resolution)
+    public PathTween(Transform transform, ReadOnlySpan<Vector3> waypoints, float duration, bool local, PathType type, int resolution)
         : base(transform, duration)
     {
         _transform = transform;
-        _waypoints = [.. waypoints];
-        _local = local;
+        IsLocal = local;
+        Take(waypoints, type, resolution);
+    }
+
+    /// <summary>Whether the waypoints are local positions.</summary>
+    public bool IsLocal { get; }
+
+    /// <summary>Plays again from where the transform is then, through new waypoints.</summary>
+    public void Replay(ReadOnlySpan<Vector3> waypoints, float duration, PathType type, int resolution)
+    {
+        Take(waypoints, type, resolution);
+        Rewind(duration);
+    }
+
+    private void Take(ReadOnlySpan<Vector3> waypoints, PathType type, int resolution)
+    {
+        Fit(ref _waypoints, waypoints.Length);
+        waypoints.CopyTo(_waypoints);
         _type = type;
         _resolution = Math.Max(1, resolution);
     }
 
     protected override void Begin()
     {
-        Vector3[] controls = [_local ? _transform.LocalPosition : _transform.Position, .. _waypoints];
-        _points = _type == PathType.CatmullRom ? SampleCurve(controls, _resolution) : controls;
-        _distances = new float[_points.Length];
+        Fit(ref _controls, _waypoints.Length + 1);
+        _controls[0] = IsLocal ? _transform.LocalPosition : _transform.Position;
+        _waypoints.CopyTo(_controls, 1);
+        if (_type == PathType.CatmullRom && _controls.Length >= 2)
+        {
+            Fit(ref _samples, (_controls.Length - 1) * _resolution + 1);
+            SampleCurve(_controls, _resolution, _samples);
+            _points = _samples;
+        }
+        else _points = _controls;
+        Fit(ref _distances, _points.Length);
+        _distances[0] = 0;
         for (var i = 1; i < _points.Length; i++)
             _distances[i] = _distances[i - 1] + Vector3.Distance(_points[i - 1], _points[i]);
     }
@@ -46,8 +73,13 @@ internal sealed class PathTween : Tween
     protected override void Apply(float t)
     {
         var position = PointAt(Math.Clamp(t, 0f, 1f) * _distances[^1]);
-        if (_local) _transform.LocalPosition = position;
+        if (IsLocal) _transform.LocalPosition = position;
         else _transform.Position = position;
+    }
+
+    private static void Fit<T>(ref T[] buffer, int length)
+    {
+        if (buffer.Length != length) buffer = new T[length];
     }
 
     private Vector3 PointAt(float distance)
@@ -62,11 +94,9 @@ internal sealed class PathTween : Tween
         return Vector3.Lerp(_points[prev], _points[next], f);
     }
 
-    private static Vector3[] SampleCurve(Vector3[] controls, int resolution)
+    private static void SampleCurve(Vector3[] controls, int resolution, Vector3[] samples)
     {
-        if (controls.Length < 2) return controls;
         var segments = controls.Length - 1;
-        var samples = new Vector3[segments * resolution + 1];
         for (var s = 0; s < segments; s++)
         {
             var p0 = controls[Math.Max(s - 1, 0)];
@@ -77,7 +107,6 @@ internal sealed class PathTween : Tween
                 samples[s * resolution + k] = CatmullRom(p0, p1, p2, p3, (float)k / resolution);
         }
         samples[^1] = controls[^1];
-        return samples;
     }
 
     private static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)

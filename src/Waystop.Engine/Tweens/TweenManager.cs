@@ -138,6 +138,26 @@ public sealed class TweenManager
     public Tween LocalRotate(ref Tween? slot, Transform transform, Vector3 euler, float duration) =>
         Replay(ref slot, TweenChannel.LocalRotation, transform, EulerMath.FromEuler(euler), duration) ?? (slot = LocalRotate(transform, euler, duration));
 
+    /// <summary><see cref="Scale(Transform, float, float)"/>, replayed in <paramref name="slot"/>.</summary>
+    public Tween Scale(ref Tween? slot, Transform transform, float to, float duration) =>
+        Replay(ref slot, TweenChannel.Scale, transform, new Vector3(to), duration) ?? (slot = Scale(transform, to, duration));
+
+    /// <summary>
+    /// <see cref="LocalPath(Transform, Vector3[], float, PathType, int)"/>, replayed in <paramref name="slot"/>.
+    /// The waypoints are copied, so the caller may fill the same buffer for the next pass.
+    /// </summary>
+    public Tween LocalPath(ref Tween? slot, Transform transform, ReadOnlySpan<Vector3> waypoints, float duration,
+        PathType type = PathType.Linear, int resolution = 10)
+    {
+        slot?.Kill();
+        if (slot is PathTween again && again.IsLocal && ReferenceEquals(again.Target, transform))
+        {
+            again.Replay(waypoints, duration, type, resolution);
+            return Replay(again);
+        }
+        return slot = Add(new PathTween(transform, waypoints, duration, local: true, type, resolution));
+    }
+
     private Tween? Replay<T>(ref Tween? slot, TweenChannel channel, Transform transform, T end, float duration)
     {
         if (Reusable<T>(slot, channel, transform) is not { } again) return null;
@@ -215,7 +235,7 @@ public sealed class TweenManager
     };
 
     public Tween Scale(Transform transform, Vector3 to, float duration) =>
-        Add(new ValueTween<Vector3>(transform, () => transform.LocalScale, v => transform.LocalScale = v, to, duration, Blend.Vector));
+        Add(new ValueTween<Vector3>(transform, () => transform.LocalScale, v => transform.LocalScale = v, to, duration, Blend.Vector, TweenChannel.Scale));
 
     public Tween Scale(Transform transform, float to, float duration) => Scale(transform, new Vector3(to), duration);
 

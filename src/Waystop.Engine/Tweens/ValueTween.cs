@@ -10,6 +10,7 @@ internal enum TweenChannel
     LocalPosition,
     Rotation,
     LocalRotation,
+    Scale,
     Value,
 }
 

@@ -66,6 +66,14 @@ public readonly record struct CarMoved(CarView Car) : IMessagePayload<CarMoved>
     public static CarMoved FromArgs(object[] args) => new((CarView)args[0]);
 }
 
+/// <summary><see cref="SendType.AddCar"/>: a bay asks for its next car.</summary>
+public readonly record struct CarRequest(ParkingSpaceView Space) : IMessagePayload<CarRequest>
+{
+    public object[] ToArgs() => [Space];
+
+    public static CarRequest FromArgs(object[] args) => new((ParkingSpaceView)args[0]);
+}
+
 /// <summary><see cref="SendType.SetMoveGas"/>: a factory's gas lane closes behind a car or opens again.</summary>
 public readonly record struct GasLane(int FactoryId, bool Open) : IMessagePayload<GasLane>
 {

@@ -14,6 +14,8 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     public readonly Dictionary<string, List<GameObject>> allPoolDic = [];
     // Template name to clone name, made once per template so handing out an object builds no string.
     private readonly Dictionary<string, string> _cloneNames = [];
+    // Clone name to objects made ahead by Warm and never handed out yet.
+    private readonly Dictionary<string, List<GameObject>> _madeAhead = [];
     private Transform? poolTrans;
 
     public Transform PoolTrans => poolTrans ?? throw new InvalidOperationException("ObjectPool.Init has not run.");
@@ -44,17 +46,14 @@ public sealed class ObjectPool : Singleton<ObjectPool>
             go = reused;
             go.Transform.SetParent(parent, worldPositionStays: true);
         }
-        else if (GODic.TryGetValue(key, out var template))
+        // Where a new object would be made, one made ahead serves, placed as a new one is.
+        else if (TakeMadeAhead(cloneName) is { } ahead)
         {
-            go = GameObject.Instantiate(template, parent);
+            go = ahead;
+            go.Transform.SetParent(parent, worldPositionStays: false);
         }
-        else
-        {
-            template = LocalAssetMgr.Instance.Load_Prefab(path is null ? key : path + "/" + key);
-            if (template is null) return null;
-            go = GameObject.Instantiate(template, parent);
-            GODic[key] = template;
-        }
+        else if (Make(path, key, parent) is { } made) go = made;
+        else return null;
         go.Name = cloneName;
         if (isResetPos)
         {
@@ -63,6 +62,41 @@ public sealed class ObjectPool : Singleton<ObjectPool>
         }
         go.SetActive(true);
         return go;
+    }
+
+    /// <summary>
+    /// Makes objects of the template <paramref name="name"/> ahead, until <paramref name="count"/>
+    /// of them wait, so the busiest moment of play finds them made; for loading, never for a frame
+    /// of play. They are handed out only where a new object would be made, after every parked
+    /// one. Returns the objects made ahead and not handed out yet (empty when the template is missing).
+    /// </summary>
+    public IReadOnlyList<GameObject> Warm(string? path, string name, int count)
+    {
+        var cloneName = CloneName(name);
+        var ahead = MadeAhead(cloneName);
+        var parked = poolDic.GetValueOrDefault(cloneName)?.Count ?? 0;
+        // Kept outside the scene and switched off, an object made ahead joins the scene and wakes
+        // only when it is handed out, just as one made then would: until then it takes no part
+        // in the scene's updates, collisions or effects.
+        while (parked + ahead.Count < count && Make(path, name, null) is { } go)
+        {
+            go.Name = cloneName;
+            go.SetActive(false);
+            ahead.Add(go);
+        }
+        return ahead;
+    }
+
+    // A new object of the template, loading the template the first time; outside any scene without a parent.
+    private GameObject? Make(string? path, string key, Transform? parent)
+    {
+        if (!GODic.TryGetValue(key, out var template))
+        {
+            template = LocalAssetMgr.Instance.Load_Prefab(path is null ? key : path + "/" + key);
+            if (template is null) return null;
+            GODic[key] = template;
+        }
+        return GameObject.Instantiate(template, parent);
     }
 
     private string CloneName(string key)
@@ -75,11 +109,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
     public GameObject Recycle(GameObject o, bool isResetParent)
     {
-        if (!poolDic.TryGetValue(o.Name, out var list))
-        {
-            list = [];
-            poolDic[o.Name] = list;
-        }
+        var list = Parked(o.Name);
         // Parked twice, it would be handed out to two users at once.
         if (list.Contains(o))
         {
@@ -90,6 +120,28 @@ public sealed class ObjectPool : Singleton<ObjectPool>
         if (isResetParent) o.Transform.SetParent(PoolTrans, worldPositionStays: true);
         o.SetActive(false);
         return o;
+    }
+
+    private List<GameObject> Parked(string cloneName) => ListOf(poolDic, cloneName);
+
+    private List<GameObject> MadeAhead(string cloneName) => ListOf(_madeAhead, cloneName);
+
+    private static List<GameObject> ListOf(Dictionary<string, List<GameObject>> lists, string cloneName)
+    {
+        if (!lists.TryGetValue(cloneName, out var list))
+        {
+            list = [];
+            lists[cloneName] = list;
+        }
+        return list;
+    }
+
+    private GameObject? TakeMadeAhead(string cloneName)
+    {
+        if (!_madeAhead.TryGetValue(cloneName, out var ahead) || ahead.Count == 0) return null;
+        var go = ahead[0];
+        ahead.RemoveAt(0);
+        return go;
     }
 
     // The first parked object still alive: one parked under a scene that was unloaded died with it.
@@ -118,6 +170,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     {
         allPoolDic.Clear();
         poolDic.Clear();
+        _madeAhead.Clear();
         GODic.Clear();
     }
 }

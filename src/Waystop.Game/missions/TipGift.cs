@@ -68,7 +68,12 @@ public sealed class TipGift : TipGroup<TipGiftInfo>
         if (GetGiftTip(TipGiftType.GoldProduct) is { } tip) Show(tip);
     }
 
-    public TipGiftInfo? GetGiftTip(TipGiftType type) => infoList.Find(tip => tip.GiftType == type);
+    public TipGiftInfo? GetGiftTip(TipGiftType type)
+    {
+        foreach (var tip in infoList)
+            if (tip.GiftType == type) return tip;
+        return null;
+    }
 
     /// <summary>With both places taken, the timers count from zero once one is free.</summary>
     public override void ChangeShowCount(int count)

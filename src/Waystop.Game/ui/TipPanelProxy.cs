@@ -6,12 +6,15 @@ namespace Waystop.Game;
 
 /// <summary>
 /// The column of tip buttons on the left of the main screen. Each tip shown takes a free button
-/// (a clone of the hidden child "tip" when none is free) at the bottom of the column.
+/// (a clone of the hidden child "tip") at the bottom of the column.
 /// </summary>
 public sealed class TipPanelProxy
 {
     public const float CellHeight = 100;
     public const float Spacing = 18;
+
+    /// <summary>The most tips on screen at once: a full group of gifts and one of guides.</summary>
+    public const int MostShown = 2 * TipGroup<TipInfo>.maxShowCount;
 
     public readonly GameObject ItemGO;
     public readonly RectTransform? rectTr;
@@ -29,6 +32,8 @@ public sealed class TipPanelProxy
         rectTr = go.GetComponent<RectTransform>();
         _template = go.Transform.Find("tip")?.GameObject;
         _template?.SetActive(false);
+        // Made with the screen, so a tip shown in play makes no button.
+        for (var i = 0; i < MostShown && _template is not null; i++) MakeView(_template);
         _messages = new MessageHandlers((SendType.ShowTip, ShowTip));
     }
 
@@ -56,9 +61,21 @@ public sealed class TipPanelProxy
     {
         var free = viewList.FindLast(view => !view.isShow);
         if (free is not null || _template is null) return free;
-        var clone = GameObject.Instantiate(_template, ItemGO.Transform);
+        return MakeView(_template);
+    }
+
+    private TipBtnView? ShowingViewOf(Transform button)
+    {
+        foreach (var view in viewList)
+            if (view.isShow && view.go.Transform == button) return view;
+        return null;
+    }
+
+    private TipBtnView MakeView(GameObject template)
+    {
+        var clone = GameObject.Instantiate(template, ItemGO.Transform);
         // Numbered, so every button has a path of its own.
-        clone.Name = _template.Name + (viewList.Count + 1);
+        clone.Name = template.Name + (viewList.Count + 1);
         var made = new TipBtnView(clone, this);
         viewList.Add(made);
         return made;
@@ -67,8 +84,11 @@ public sealed class TipPanelProxy
     /// <summary>Sizes the panel to its buttons and stacks them from the top.</summary>
     public void RefreshHeight()
     {
+        // Walked in sibling order, as Showing lists them, without building the list.
         var index = 0;
-        foreach (var view in Showing) view.PlaceAt(-(CellHeight + Spacing) * index++ - CellHeight / 2);
+        var children = ItemGO.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (ShowingViewOf(children[i]) is { } view) view.PlaceAt(-(CellHeight + Spacing) * index++ - CellHeight / 2);
         if (index == activeCount) return;
         activeCount = index;
         if (rectTr is not null) rectTr.SizeDelta = new Vector2(rectTr.SizeDelta.X, (CellHeight + Spacing) * index);
@@ -90,6 +110,7 @@ public sealed class TipBtnView
     public int factoryID;
 
     private readonly RectTransform? _rect;
+    private Tween? _pop;
 
     public TipBtnView(GameObject go, TipPanelProxy panel)
     {
@@ -100,6 +121,8 @@ public sealed class TipBtnView
         imgIcon = go.Transform.GetChildControl<Image>("BtnInformation/Image");
         // The button is made at run time, never part of a template, so it may own its listener.
         btnTip?.OnClick.AddListener(OnClick);
+        // Its pop is made with it and kept in the slot, so showing a tip makes no tween.
+        GameSession.Running.Engine.Tweens.Scale(ref _pop, go.Transform, 1f, PopTime).Kill();
     }
 
     public void Show(TipInfo tip)
@@ -113,7 +136,7 @@ public sealed class TipBtnView
         var tweens = GameSession.Running.Engine.Tweens;
         tweens.Kill(go.Transform);
         go.Transform.LocalScale = new Vector3(0.2f);
-        tweens.Scale(go.Transform, 1f, PopTime).SetEase(Ease.OutBack);
+        tweens.Scale(ref _pop, go.Transform, 1f, PopTime).SetEase(Ease.OutBack);
     }
 
     public void PlaceAt(float y)

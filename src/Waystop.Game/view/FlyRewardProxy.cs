@@ -37,9 +37,6 @@ public sealed class FlyRewardProxy
     public Vector3 spawnPos = new Vector3(4, 0, Z_POS) + offsetPos;
     public Vector3 repePos = new Vector3(2, 3, Z_POS) + offsetPos;
     public bool isRecycle;
-    public Tween? moveTW;
-    public Tween? repeTW;
-    public Tween? coDelay;
     public double reward;
     public FlyRewardType curRewardType;
     public readonly List<Transform> rewardModelList = [];
@@ -50,8 +47,22 @@ public sealed class FlyRewardProxy
         new Vector3(2, -3, Z_POS) + offsetPos,
     ];
 
+    private const int PathPoints = 5;
+
     private readonly Func<double> _flyGold;
     private readonly List<FlyRewardType> _candidates = new(3);
+
+    // Every pass across the screen replays the same tweens through the same buffer of waypoints.
+    private readonly Vector3[] _path = new Vector3[PathPoints];
+    private readonly Action _repeMove;
+    private readonly Action _hide;
+    private Tween? _enter;
+    private Tween? _swing;
+    private Tween? _nextSwing;
+    private Tween? _leave;
+
+    // Entered and swinging: a balloon hidden with its screen comes back where it was.
+    private bool _swinging;
 
     /// <param name="itemGO">The balloon ("Root/FlyReward" of the main screen).</param>
     /// <param name="flyGold">The free cash a balloon offers now (the current factory's income over five minutes).</param>
@@ -59,6 +70,8 @@ public sealed class FlyRewardProxy
     {
         ItemGO = itemGO;
         _flyGold = flyGold;
+        _repeMove = RepeMove;
+        _hide = Hide;
         btnReward = itemGO.GetChildControl<Button>("Button");
         if (itemGO.Transform.Find("Button/fly") is { } models)
             foreach (var model in models.Children) rewardModelList.Add(model);
@@ -102,7 +115,7 @@ public sealed class FlyRewardProxy
     {
         if (BoostMgr.Instance.IsShowFly && !IsShown)
         {
-            if (moveTW is not null && repeTW is not null) ItemGO.SetActive(true);
+            if (_swinging) ItemGO.SetActive(true);
             else Show();
         }
         if (IsShown && !isRecycle && Now - startTime >= REWARD_DISAPPEAR_TIME)
@@ -152,10 +165,10 @@ public sealed class FlyRewardProxy
         FlyRewardWindow.OpenWindow(curRewardType, reward);
     }
 
-    /// <summary>Five points from <paramref name="start"/> to <paramref name="end"/> with a small zig-zag.</summary>
-    public Vector3[] GetMovePath(Vector3 start, Vector3 end, int count)
+    /// <summary>Fills <paramref name="points"/> with a walk from <paramref name="start"/> to <paramref name="end"/> with a small zig-zag.</summary>
+    public static void GetMovePath(Vector3 start, Vector3 end, Span<Vector3> points)
     {
-        var points = new Vector3[count];
+        var count = points.Length;
         points[0] = new Vector3(start.X, 1.2f * start.Y, start.Z);
         for (var i = 1; i < count - 1; i++)
         {
@@ -163,7 +176,6 @@ public sealed class FlyRewardProxy
             points[i] = new Vector3(points[i - 1].X + (end.X - start.X) / count, 1.2f * start.Y + wobble, Z_POS);
         }
         points[count - 1] = end;
-        return points;
     }
 
     private void Reset()
@@ -174,7 +186,7 @@ public sealed class FlyRewardProxy
         Trans.LocalPosition = ToLocal(spawnPos);
         startTime = Now;
         dir = 1;
-        moveTW = Engine.Tweens.LocalMove(Trans, ToLocal(repePos), EnterTime).SetEase(Ease.InOutQuad).OnComplete(RepeMove);
+        Engine.Tweens.LocalMove(ref _enter, Trans, ToLocal(repePos), EnterTime).SetEase(Ease.InOutQuad).OnComplete(_repeMove);
     }
 
     // Any hover point but the current one.
@@ -200,36 +212,34 @@ public sealed class FlyRewardProxy
         RandomPos();
         dir = -dir;
         var end = new Vector3(repePos.X * dir, repePos.Y, repePos.Z);
-        repeTW?.Kill();
-        repeTW = Engine.Tweens.LocalPath(Trans, PathTo(end), ANIM_TIME, PathType.CatmullRom, 10)
-            .SetEase(Ease.InOutQuad);
-        coDelay?.Kill();
-        coDelay = Engine.Tweens.DelayedCall(ANIM_TIME + WAIT_TIME, RepeMove);
+        _swinging = true;
+        Engine.Tweens.LocalPath(ref _swing, Trans, PathTo(end), ANIM_TIME, PathType.CatmullRom, 10).SetEase(Ease.InOutQuad);
+        Engine.Tweens.Delay(ref _nextSwing, ANIM_TIME + WAIT_TIME, _repeMove);
     }
 
     private void RecycleMove()
     {
         var end = new Vector3(spawnPos.X * dir, spawnPos.Y, spawnPos.Z);
-        moveTW = Engine.Tweens.LocalPath(Trans, PathTo(end), LeaveTime, PathType.CatmullRom, 10)
-            .SetEase(Ease.InOutQuad).OnComplete(Hide);
+        Engine.Tweens.LocalPath(ref _leave, Trans, PathTo(end), LeaveTime, PathType.CatmullRom, 10)
+            .SetEase(Ease.InOutQuad).OnComplete(_hide);
     }
 
     // The zig-zag path from where the balloon is to end, laid over the screen.
     private Vector3[] PathTo(Vector3 end)
     {
-        var path = GetMovePath(Position, end, 5);
-        for (var i = 0; i < path.Length; i++) path[i] = ToLocal(path[i]);
-        return path;
+        GetMovePath(Position, end, _path);
+        for (var i = 0; i < _path.Length; i++) _path[i] = ToLocal(_path[i]);
+        return _path;
     }
 
+    // The tweens stay in their slots, to be played again by the next balloon.
     private void StopAnim()
     {
-        moveTW?.Kill();
-        moveTW = null;
-        repeTW?.Kill();
-        repeTW = null;
-        coDelay?.Kill();
-        coDelay = null;
+        _enter?.Kill();
+        _swing?.Kill();
+        _nextSwing?.Kill();
+        _leave?.Kill();
+        _swinging = false;
     }
 
     private void OnShowFlyReward(object[] _objs)

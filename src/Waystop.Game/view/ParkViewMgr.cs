@@ -73,6 +73,7 @@ public sealed class ParkViewMgr : Singleton<ParkViewMgr>
             if (Instantiate(factoryID) is not { } go) return null;
             view = new ParkView(go);
             parkViewDic[factoryID] = view;
+            DriverView.Warm(factoryID);
         }
         view.SetData(factoryInfo, isShowAnim, isRight, action);
         return view;

@@ -70,7 +70,7 @@ public sealed class ParkingSpaceView : IParkingSpaceLook
     /// <summary>A shown, free bay asks for a car once the tutorial has begun.</summary>
     public void AddCar()
     {
-        if (go.ActiveSelf && GuideMgr.Instance.GuideID != 0) Send.SendMsg(SendType.AddCar, this);
+        if (go.ActiveSelf && GuideMgr.Instance.GuideID != 0) Send.SendMsg(SendType.AddCar, new CarRequest(this));
     }
 
     public void SetUse(bool isUse)

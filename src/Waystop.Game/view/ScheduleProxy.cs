@@ -20,6 +20,10 @@ public sealed class ScheduleProxy : Component
 
     protected override void Update() => Transform.EulerAngles = FacingCamera;
 
+    /// <summary>Makes the ring's tween with its owner (at load, for a person made ahead), so its first fill makes none.</summary>
+    public void Prepare() =>
+        GameSession.Running.Engine.Tweens.Value(ref _tween, 0f, 1f, 0f, _fill ??= Fill).OnComplete(_over ??= Over).Kill();
+
     public void StartSchedule(float time)
     {
         GameObject.SetActive(true);

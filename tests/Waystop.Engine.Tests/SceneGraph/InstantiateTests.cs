@@ -18,6 +18,7 @@ public class InstantiateTests
         public List<GameObject> Items = [];
         public Transform[] Points = [];
         public Dictionary<string, GameObject> ByName = [];
+        public HashSet<string> Flags = [];
         private int _secret;
 
         public int Secret
@@ -48,6 +49,7 @@ public class InstantiateTests
         links.Items.Add(wheel);
         links.Points = [wheel.Transform, outside.Transform];
         links.ByName["wheel"] = wheel;
+        links.Flags.Add("lit");
         links.Secret = 42;
         return (root, links, outside);
     }
@@ -85,12 +87,13 @@ public class InstantiateTests
     }
 
     [Fact]
-    public void Lists_arrays_and_dictionaries_are_copied_not_shared()
+    public void Lists_arrays_sets_and_dictionaries_are_copied_not_shared()
     {
         var (template, original, outside) = BuildTemplate();
 
         var links = GameObject.Instantiate(template, scene: _engine.Scene).GetComponent<Links>()!;
         links.Numbers.Add(8);
+        links.Flags.Add("open");
 
         Assert.Equal([7], original.Numbers);
         Assert.NotSame(original.Items, links.Items);
@@ -98,6 +101,23 @@ public class InstantiateTests
         Assert.Equal([links.Anchor, outside.Transform], links.Points);
         Assert.NotSame(original.Points, links.Points);
         Assert.Same(links.Anchor.GameObject, links.ByName["wheel"]);
+        Assert.Equal(["lit"], original.Flags);
+        Assert.Equal(["lit", "open"], links.Flags.Order());
+    }
+
+    [Fact]
+    public void Cloned_animators_keep_their_triggers_to_themselves()
+    {
+        var template = new GameObject("Person");
+        template.AddComponent<Animation.Animator>();
+        var first = GameObject.Instantiate(template, scene: _engine.Scene).GetComponent<Animation.Animator>()!;
+        var second = GameObject.Instantiate(template, scene: _engine.Scene).GetComponent<Animation.Animator>()!;
+
+        first.SetTrigger("Sit");
+
+        Assert.True(first.IsTriggerSet("Sit"));
+        Assert.False(second.IsTriggerSet("Sit"));
+        Assert.False(template.GetComponent<Animation.Animator>()!.IsTriggerSet("Sit"));
     }
 
     [Fact]

@@ -92,4 +92,38 @@ public sealed class TweenReplayTests
         Assert.Equal(["second"], calls);
         Assert.Equal(0, Tweens.Count);
     }
+
+    [Theory]
+    [InlineData(PathType.Linear)]
+    [InlineData(PathType.CatmullRom)]
+    public void A_replayed_path_runs_from_where_the_object_is_through_its_new_waypoints_even_when_the_caller_refills_its_buffer(PathType type)
+    {
+        var waypoints = new[] { new Vector3(4, 0, 0), new Vector3(4, 0, 4), new Vector3(0, 0, 4) };
+        var kept = Tweens.LocalPath(ref _slot, _t, waypoints, 1f, type).SetEase(Ease.Linear);
+        _engine.Frames(30);
+        var halfway = _t.LocalPosition;
+
+        var again = Tweens.LocalPath(ref _slot, _t, waypoints.AsSpan(0, 1), 1f, type).SetEase(Ease.Linear);
+        waypoints[0] = new Vector3(-50, 0, 0);
+        var closest = float.MaxValue;
+        var start = halfway;
+        again.OnUpdate(() => closest = MathF.Min(closest, Vector3.Distance(_t.LocalPosition, start)));
+        _engine.Frames(61);
+
+        Assert.Same(kept, again);
+        Assert.True(closest < 0.1f, $"closest approach to the replay's start {closest}");
+        Assert.Equal(new Vector3(4, 0, 0), _t.LocalPosition);
+        Assert.Equal(0, Tweens.Count);
+    }
+
+    [Fact]
+    public void A_path_slot_holding_a_move_gets_a_path_of_its_own()
+    {
+        var move = Tweens.LocalMove(ref _slot, _t, Vector3.One, 1f);
+        var path = Tweens.LocalPath(ref _slot, _t, [new Vector3(2, 0, 0)], 1f);
+        _engine.Frames(61);
+
+        Assert.NotSame(move, path);
+        Assert.Equal(new Vector3(2, 0, 0), _t.LocalPosition);
+    }
 }

@@ -15,17 +15,22 @@ public sealed class NavigationTests
     }
 
     // A 20 × 20 ground with a wall across the middle and a gap at its east end.
-    private static WalkGrid Yard()
+    private static WalkGrid Yard() => Walled(new WalkGrid(new Vector3(-10, 0, -10), 1, 20, 20));
+
+    private static WalkGrid Walled(WalkGrid grid)
     {
-        var grid = new WalkGrid(new Vector3(-10, 0, -10), 1, 20, 20);
         grid.Block(new Vector3(-10, 0, -0.5f), new Vector3(6, 0, 0.5f));
         return grid;
     }
 
-    [Fact]
-    public void Plans_stay_right_after_the_path_cache_has_handed_its_oldest_paths_on_to_new_ones()
+    [Theory]
+    [InlineData(4096, 4096 * 32)]
+    [InlineData(7, 4096)]
+    [InlineData(4096, 90)]
+    [InlineData(3, 30)]
+    public void Plans_stay_right_after_the_path_cache_has_handed_its_oldest_paths_on_to_new_ones(int cachedPaths, int cachedCells)
     {
-        var grid = Yard();
+        var grid = Walled(new WalkGrid(new Vector3(-10, 0, -10), 1, 20, 20, cachedPaths, cachedCells));
         var around = new List<Vector3>();
         var straight = new List<Vector3>();
         Assert.True(grid.Plan(new Vector3(-8, 0, -8), new Vector3(-8, 0, 8), around));

@@ -115,6 +115,32 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
+    public void Objects_made_ahead_wait_outside_the_scene_and_serve_only_where_a_new_one_would_be_made()
+    {
+        var (scope, builds) = PoolWithTemplate("Walker");
+        using var _ = scope;
+        var pool = ObjectPool.Instance;
+        var used = pool.Get("Walker", false)!;
+        pool.Recycle(used, true);
+
+        var ahead = pool.Warm(null, "Walker", 3).ToArray();
+        Assert.Equal(2, ahead.Length);
+        Assert.All(ahead, go => Assert.Null(go.Scene));
+        Assert.Equal(ahead, pool.Warm(null, "Walker", 3));
+
+        var street = GameSession.Running.Engine.Scene.CreateObject("Street").Transform;
+        street.LocalPosition = new System.Numerics.Vector3(5, 0, 5);
+        Assert.Same(used, pool.Get((object)"Walker", street, false));
+        var first = pool.Get((object)"Walker", street, false)!;
+        Assert.Same(ahead[0], first);
+        Assert.True(first.ActiveInHierarchy);
+        Assert.Equal((street, System.Numerics.Vector3.Zero), (first.Transform.Parent, first.Transform.LocalPosition));
+        Assert.Same(ahead[1], pool.Get("Walker", false));
+        Assert.DoesNotContain(pool.Get("Walker", false), ahead);
+        Assert.Equal(1, builds());
+    }
+
+    [Fact]
     public void An_object_recycled_twice_is_parked_once()
     {
         var (scope, _) = PoolWithTemplate("Cone");

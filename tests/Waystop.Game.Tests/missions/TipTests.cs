@@ -176,6 +176,29 @@ public sealed class TipTests : IDisposable
     }
 
     [Fact]
+    public void The_column_stacks_its_tips_from_the_top_in_the_order_they_came_and_a_freed_button_serves_the_next()
+    {
+        TipGiftInfo Kind(int index)
+        {
+            var row = new RefTipGift();
+            row.LoadByLine(new Dictionary<string, string> { ["Index"] = $"{index}", ["TipGiftType"] = "None", ["Desc"] = "" }, 3);
+            return new TipGiftInfo(Gifts, row);
+        }
+        var (first, second, third) = (Kind(7), Kind(8), Kind(9));
+        ShowGift(first);
+        ShowGift(second);
+        Press(first);
+        ShowGift(third);
+
+        Assert.Equal([second, third], OnScreen);
+        var step = TipPanelProxy.CellHeight + TipPanelProxy.Spacing;
+        Assert.Equal([-TipPanelProxy.CellHeight / 2, -step - TipPanelProxy.CellHeight / 2],
+            Panel.Showing.Select(view => view.go.GetComponent<Waystop.Engine.UI.RectTransform>()!.AnchoredPosition.Y));
+        Assert.Equal(2 * step, Panel.rectTr!.SizeDelta.Y);
+        Assert.Equal(TipPanelProxy.MostShown, Panel.viewList.Count);
+    }
+
+    [Fact]
     public void A_gift_of_kind_none_opens_nothing_and_gives_its_place_back()
     {
         var none = new RefTipGift();

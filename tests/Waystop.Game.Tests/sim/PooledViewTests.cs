@@ -40,6 +40,35 @@ public sealed class PooledViewTests
     }
 
     [Fact]
+    public void A_factory_makes_its_drivers_ahead_outside_the_scene_untouched_and_the_first_ones_out_are_those()
+    {
+        using var game = TrafficScope.Prepared(1, (ParkItemType.Toliet, 1));
+        var look = DriverView.FactoryLook(1);
+        var ahead = Enumerable.Range(1, Waystop.Game.Content.TrafficTemplates.DriverLooks)
+            .SelectMany(n => ObjectPool.Instance.Warm(DriverView.PoolGroup, Waystop.Game.Content.TrafficTemplates.DriverName(look, n), 0))
+            .ToList();
+
+        Assert.Equal(DriverView.MostAtOnce * Waystop.Game.Content.TrafficTemplates.DriverLooks, ahead.Count);
+        Assert.All(ahead, person =>
+        {
+            Assert.Null(person.Scene);
+            Assert.Equal(System.Numerics.Quaternion.Identity, person.Transform.Rotation);
+            Assert.Equal(System.Numerics.Vector3.One, person.Transform.LocalScale);
+            Assert.False(GameSession.Running.Engine.Tweens.IsTweening(person.Transform));
+        });
+
+        DriverView? driver = null;
+        for (var frame = 0; frame < 60 * 120 && driver is null; frame++)
+        {
+            game.Session.Step();
+            driver = CarMgr.Instance.carViews.SelectMany(c => c.driverViews).FirstOrDefault();
+        }
+        Assert.NotNull(driver);
+        Assert.Contains(driver.go, ahead);
+        Assert.True(driver.go.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_driver_stepping_out_bounces_up_and_comes_back_to_its_own_size()
     {
         using var game = TrafficScope.Prepared(1, (ParkItemType.Toliet, 1));

@@ -31,7 +31,6 @@ public sealed class CarMgr : Singleton<CarMgr>
     public CarMgr()
     {
         _messages = new MessageHandlers(
-            (SendType.AddCar, objs => OnAddCar((ParkingSpaceView)objs[0])),
             (SendType.RefreshDriver, _ => OnEach(parkCarViews, static c => c.RefreshDriver())),
             (SendType.AddGasRequest, _ => OnEach(_carViews, static c => c.PreToGasStation())),
             (SendType.RepairRequest, _ => OnEach(parkCarViews, static c => c.PreRepairCar())),
@@ -46,6 +45,7 @@ public sealed class CarMgr : Singleton<CarMgr>
             (SendType.FactoryClearData, objs => FactoryClearData(Payload.Int(objs, 0))),
             // The world reset: the traffic goes with the scenes it drives in.
             (SendType.ResetWorldLevelChange, _ => Reset()))
+            .On<CarRequest>(SendType.AddCar, request => OnAddCar(request.Space))
             .On<CarMoved>(SendType.RemoveCar, moved => _carViews.Remove(moved.Car))
             .On<CarMoved>(SendType.AddParkCar, moved => parkCarViews.Add(moved.Car))
             .On<CarMoved>(SendType.RemoveParkCar, moved => parkCarViews.Remove(moved.Car))

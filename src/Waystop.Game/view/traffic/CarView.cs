@@ -392,7 +392,7 @@ public sealed class CarView
     private void DriversGetOut()
     {
         if (_cleared) return;
-        var look = (FactoryID - 1) % 3 + 1;
+        var look = DriverView.FactoryLook(FactoryID);
         for (var i = 1; i <= driverCount; i++)
         {
             var name = TrafficTemplates.DriverName(look, ToolMgr.RangeWithMax(1, TrafficTemplates.DriverLooks));

@@ -43,6 +43,13 @@ public sealed class DriverView
     public const string BathTrigger = "Bath";
     public const float PopScale = 1.2f;
     public const float PopHalfTime = 0.1f;
+
+    // Corners of a walk across the factory, with room to spare.
+    private const int PathRoom = 16;
+
+    /// <summary>The most drivers a factory has out at once: one per car in bays 1 to 3, two in 4 to 6, three in 7 to 10.</summary>
+    public const int MostAtOnce = 3 * 1 + 3 * 2 + 4 * 3;
+
     private static readonly ParkItemType[] Services = [ParkItemType.Toliet, ParkItemType.Restaurant, ParkItemType.BathRoom, ParkItemType.Shop];
 
     private readonly List<ParkItemType> _targetList = [.. Services];
@@ -72,6 +79,22 @@ public sealed class DriverView
         _onReach = OnReach;
         _onScheduleOver = OnScheduleOver;
         _popStep = PopStep;
+        PrepareFirstLife();
+    }
+
+    /// <summary>The factory's set of looks: the first three factories each have their own, the next three repeat them.</summary>
+    public static int FactoryLook(int factoryID) => (factoryID - 1) % Content.TrafficTemplates.FactoryLooks + 1;
+
+    /// <summary>
+    /// Parks enough people of every look of the factory for its busiest moment, each with its
+    /// view, so new people are never made in play (the look of each is picked at random); for loading.
+    /// </summary>
+    public static void Warm(int factoryID)
+    {
+        var factoryLook = FactoryLook(factoryID);
+        for (var look = 1; look <= Content.TrafficTemplates.DriverLooks; look++)
+            foreach (var person in ObjectPool.Instance.Warm(PoolGroup, Content.TrafficTemplates.DriverName(factoryLook, look), MostAtOnce))
+                CarMgr.Instance.DriverOf(person);
     }
 
     public GameObject go { get; }
@@ -242,6 +265,19 @@ public sealed class DriverView
                 Send.SendMsg(SendType.Guide);
                 break;
         }
+    }
+
+    // What a life makes the first time is made with the view instead: for a person made ahead
+    // at load, so its first life in play makes nothing. Tweens made here are stopped at once.
+    private void PrepareFirstLife()
+    {
+        var tweens = GameSession.Running.Engine.Tweens;
+        tweens.Rotate(ref _turn, Tran, Vector3.Zero, TurnTime).Kill();
+        tweens.Value(ref _pop, 0f, 1f, PopHalfTime, _popStep).Kill();
+        scheduleProxy?.Prepare();
+        moveProxy.nav?.ReservePath(PathRoom);
+        // An unset switch reads as off, so setting it off changes nothing but makes its room.
+        animator?.SetBool(WalkBool, false);
     }
 
     // A person handed out again has every service ahead of it and nothing in hand.
