@@ -26,6 +26,8 @@ public sealed class ParkInfo
     public ParkInfo(int factoryID)
     {
         FactoryID = factoryID;
+        // Made once: the pot is stored every few seconds for as long as the game runs.
+        CoinKey = Key(CoinPattern, FACTORY_COIN_KEY);
         m_coin = LocalSave.GetAmount(CoinKey, 0, CurrencyMgr.GoldCap);
         _storedCoin = m_coin;
         m_count = LocalSave.GetInt(CountKey, 0, 0, MAX_FLOOR_COUNT);
@@ -66,7 +68,7 @@ public sealed class ParkInfo
     public IReadOnlyList<ParkItemInfo> parkItemInfos => _parkItemInfos;
 
     /// <summary>"Factory_FACTORY_COIN_KEY3" for factory 3.</summary>
-    public string CoinKey => Key(CoinPattern, FACTORY_COIN_KEY);
+    public string CoinKey { get; }
 
     /// <summary>"Count_FACTORY_COIN_KEY3" for factory 3: the floor count is stored under the coin stem.</summary>
     public string CountKey => Key(CountPattern, FACTORY_COIN_KEY);
