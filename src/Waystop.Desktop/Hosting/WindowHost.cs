@@ -100,7 +100,8 @@ internal sealed class WindowHost(
             if (overlay is not null && screenshot is not null && frames == screenshot.Frames / 2) times = new DemoFrameTimes();
             times?.BeginFrame();
             input.Feed();
-            session.Frame(window.FrameTime);
+            // A screenshot shows the same moment of play on any machine, so its frames step at the fixed rate.
+            session.Frame(screenshot is null ? window.FrameTime : (float)GameSession.FixedStep);
             bot?.Update();
             times?.Stepped();
             window.BeginFrame();

@@ -26,9 +26,10 @@ internal sealed class BareReplay : IDisposable
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.SkyBlue);
-            RaylibView.Begin(camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            RaylibView.Begin(camera, width, height, guardBand: false);
             foreach (var buffer in _buffers) buffer.Draw(_material);
-            RaylibView.End();
+            RaylibView.End(width, height);
             Raylib.EndDrawing();
         }
         return clock.Elapsed.TotalSeconds / frames;

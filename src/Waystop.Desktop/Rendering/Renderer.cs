@@ -14,6 +14,7 @@ namespace Waystop.Desktop.Rendering;
 internal sealed class Renderer(TextRenderer text, InterfaceDrawer ui) : IDisposable
 {
     private readonly WorldRenderer _world = new();
+    private readonly GlFlush _flush = new();
 
     private static readonly Color SkyTop = new(110, 190, 235, 255);
     private static readonly Color SkyBottom = new(250, 226, 170, 255);
@@ -34,6 +35,7 @@ internal sealed class Renderer(TextRenderer text, InterfaceDrawer ui) : IDisposa
             var sky = camera.Background;
             Raylib.ClearBackground(new Color(sky.R, sky.G, sky.B, (byte)255));
             _world.Draw(session.Engine.Scene, camera, width, height);
+            _flush.Run();
         }
         else
         {

@@ -49,7 +49,7 @@ internal sealed class WorldRenderer : IDisposable
         Draw(_particles, _shaders.Soft);
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
-        RaylibView.End();
+        RaylibView.End(width, height);
     }
 
     /// <summary>Static copies of every buffer the last frame drew, in draw order.</summary>
