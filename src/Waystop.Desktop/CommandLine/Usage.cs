@@ -17,7 +17,7 @@ internal static class Usage
           --no-vsync             do not wait for the display: draw as many frames as the machine manages
           --screenshot FILE.png  with --frames N: render N frames, save the window as a PNG, print its path, quit
                                  (the window keeps the exact --size, even when larger than the screen)
-          --frames N             frames to render before the screenshot
+          --frames N             frames to render before the screenshot, each 1/60 s of play
           --headless             no window: run the game at a fixed 1/60 s step as fast as the CPU allows
           --simulate SECONDS     game time for the headless run; prints a one-line JSON summary
           --autoplay             the autoplay bot plays: it follows the tutorial, collects, buys and moves on

@@ -100,7 +100,7 @@ internal sealed class WindowHost(
             if (overlay is not null && screenshot is not null && frames == screenshot.Frames / 2) times = new DemoFrameTimes();
             times?.BeginFrame();
             input.Feed();
-            // A screenshot shows the same moment of play on any machine, so its frames step at the fixed rate.
+            // A screenshot run steps at the fixed rate, so N frames are as much play on any machine and its frame times compare alike.
             session.Frame(screenshot is null ? window.FrameTime : (float)GameSession.FixedStep);
             bot?.Update();
             times?.Stepped();
