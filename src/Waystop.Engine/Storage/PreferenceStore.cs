@@ -14,6 +14,8 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, PreferenceValue> _values;
     private readonly PreferenceFileWriter _writer = new();
+    // A crash on another thread saves the game from there; the writer's buffer serves one write at a time.
+    private readonly Lock _writing = new();
     private readonly SaveFiles? _files;
     private readonly TimeProvider _clock;
     private long _lastAttempt;
@@ -166,6 +168,11 @@ public sealed class PreferenceStore
     }
 
     private void Write()
+    {
+        lock (_writing) WriteNow();
+    }
+
+    private void WriteNow()
     {
         _lastAttempt = _clock.GetTimestamp();
         var writing = _changes;

@@ -361,6 +361,25 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Saves_from_two_threads_at_once_leave_a_file_that_parses()
+    {
+        // A crash on another thread saves from there while the game's own autosave may be writing.
+        var store = Open();
+        for (var i = 0; i < 200; i++) store.SetString($"Key{i}", new string('x', i));
+        store.MarkPlaying();
+        using var log = Log.Capture();
+
+        Parallel.For(0, 64, new ParallelOptions { MaxDegreeOfParallelism = 4 }, _ => store.Flush());
+
+        Assert.Null(store.SaveError);
+        Assert.Empty(log.Messages(LogLevel.Error));
+        var reopened = Open();
+        Assert.Equal(200, reopened.Count);
+        Assert.Equal(new string('x', 199), reopened.GetString("Key199"));
+        Assert.Empty(Directory.GetFiles(_dir, "*.corrupt-*"));
+    }
+
+    [Fact]
     public void A_text_given_as_characters_is_kept_as_its_own_copy()
     {
         var store = Open();
