@@ -9,7 +9,7 @@ public sealed class Animator : Component
 {
     private readonly Dictionary<string, float> _floats = [];
     private readonly Dictionary<string, bool> _bools = [];
-    private readonly HashSet<string> _triggers = [];
+    private readonly TriggerSet _triggers = new();
 
     public float Speed { get; set; } = 1f;
 
@@ -22,12 +22,28 @@ public sealed class Animator : Component
     public void SetFloat(string name, float value) => _floats[name] = value;
     public float GetFloat(string name) => _floats.TryGetValue(name, out var value) ? value : 0f;
 
-    public void SetTrigger(string name) => _triggers.Add(name);
-    public void ResetTrigger(string name) => _triggers.Remove(name);
-    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+    public void SetTrigger(string name) => _triggers.Names.Add(name);
+    public void ResetTrigger(string name) => _triggers.Names.Remove(name);
+    public bool IsTriggerSet(string name) => _triggers.Names.Contains(name);
 
     /// <summary>True once for each time the trigger was set.</summary>
-    public bool ConsumeTrigger(string name) => _triggers.Remove(name);
+    public bool ConsumeTrigger(string name) => _triggers.Names.Remove(name);
 
     protected internal override void Update() => Time += Engine.Clock.DeltaTime * Speed;
+
+    // Each clone gets a set of its own with room made as the clone is, so a pooled person's first
+    // trigger in play makes no garbage.
+    private sealed class TriggerSet : ICloneOnInstantiate
+    {
+        private const int Room = 4;
+
+        public HashSet<string> Names { get; } = new(Room);
+
+        public object CloneForInstance()
+        {
+            var copy = new TriggerSet();
+            copy.Names.UnionWith(Names);
+            return copy;
+        }
+    }
 }

@@ -19,9 +19,11 @@ public sealed class PhysicsWorld
     private readonly Dictionary<long, List<int>> _cells = [];
     private readonly List<List<int>> _usedCells = [];
     private readonly Dictionary<long, Pair> _pairs = [];
-    private readonly List<long> _ended = [];
-    private readonly List<TriggerEvent> _exits = [];
-    private readonly List<TriggerEvent> _events = [];
+    // Room for a busy park's trigger events from the start, so no frame of play grows them.
+    private const int EventRoom = 128;
+    private readonly List<long> _ended = new(EventRoom);
+    private readonly List<TriggerEvent> _exits = new(EventRoom);
+    private readonly List<TriggerEvent> _events = new(EventRoom);
     private Collider[] _active = [];
     private Vector3[] _min = [];
     private Vector3[] _max = [];

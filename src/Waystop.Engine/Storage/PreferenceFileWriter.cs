@@ -17,7 +17,10 @@ internal sealed class PreferenceFileWriter
     private static readonly JsonEncodedText FloatType = JsonEncodedText.Encode("float");
     private static readonly JsonEncodedText StringType = JsonEncodedText.Encode("string");
 
-    private readonly ArrayBufferWriter<byte> _buffer = new(64 * 1024);
+    /// <summary>Bytes of room made at the start: more than a busy factory's save.</summary>
+    public const int StartRoom = 128 * 1024;
+
+    private readonly ArrayBufferWriter<byte> _buffer = new(StartRoom);
     private readonly Utf8JsonWriter _json;
     private readonly List<string> _orderedKeys = [];
     private bool _keysChanged = true;

@@ -24,7 +24,8 @@ internal sealed class SaveFiles
 
     // Larger files (none the game writes) skip the quick look and are parsed in full.
     private const long MaxQuickLook = 64L * 1024 * 1024;
-    private byte[] _readBuffer = [];
+    // As large as a busy factory's save from the start, so the first autosaves in play need not grow it.
+    private byte[] _readBuffer = new byte[PreferenceFileWriter.StartRoom];
 
     /// <summary>Test hook: runs after the temporary file is written and before it replaces the old one.</summary>
     public Action? BeforeReplace { get; set; }

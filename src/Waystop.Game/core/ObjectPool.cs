@@ -16,6 +16,8 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     private readonly Dictionary<string, string> _cloneNames = [];
     // Clone name to objects made ahead by Warm and never handed out yet.
     private readonly Dictionary<string, List<GameObject>> _madeAhead = [];
+    // Clone name to how many objects were made, so its parked list has room for them all.
+    private readonly Dictionary<string, int> _made = [];
     private Transform? poolTrans;
 
     public Transform PoolTrans => poolTrans ?? throw new InvalidOperationException("ObjectPool.Init has not run.");
@@ -52,7 +54,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
             go = ahead;
             go.Transform.SetParent(parent, worldPositionStays: false);
         }
-        else if (Make(path, key, parent) is { } made) go = made;
+        else if (Make(path, key, parent, cloneName) is { } made) go = made;
         else return null;
         go.Name = cloneName;
         if (isResetPos)
@@ -78,7 +80,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
         // Kept outside the scene and switched off, an object made ahead joins the scene and wakes
         // only when it is handed out, just as one made then would: until then it takes no part
         // in the scene's updates, collisions or effects.
-        while (parked + ahead.Count < count && Make(path, name, null) is { } go)
+        while (parked + ahead.Count < count && Make(path, name, null, cloneName) is { } go)
         {
             go.Name = cloneName;
             go.SetActive(false);
@@ -88,7 +90,8 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     }
 
     // A new object of the template, loading the template the first time; outside any scene without a parent.
-    private GameObject? Make(string? path, string key, Transform? parent)
+    // Its parked list makes room for it now, while making it allocates anyway, not when it is parked in play.
+    private GameObject? Make(string? path, string key, Transform? parent, string cloneName)
     {
         if (!GODic.TryGetValue(key, out var template))
         {
@@ -96,6 +99,9 @@ public sealed class ObjectPool : Singleton<ObjectPool>
             if (template is null) return null;
             GODic[key] = template;
         }
+        var made = _made.GetValueOrDefault(cloneName) + 1;
+        _made[cloneName] = made;
+        Parked(cloneName).EnsureCapacity(made);
         return GameObject.Instantiate(template, parent);
     }
 
@@ -171,6 +177,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
         allPoolDic.Clear();
         poolDic.Clear();
         _madeAhead.Clear();
+        _made.Clear();
         GODic.Clear();
     }
 }

@@ -53,7 +53,7 @@ public sealed class DriverView
     private static readonly ParkItemType[] Services = [ParkItemType.Toliet, ParkItemType.Restaurant, ParkItemType.BathRoom, ParkItemType.Shop];
 
     private readonly List<ParkItemType> _targetList = [.. Services];
-    private readonly List<ParkItemType> _choices = [];
+    private readonly List<ParkItemType> _choices = new(Services.Length);
     private readonly Animator? _nudeAnimator;
     private readonly Action _paid;
     private readonly Action _onReach;
